@@ -1,0 +1,46 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
+namespace Skarvelo.Engine;
+
+/// <summary>One corner of a triangle: world position (pixels, y up), texture coordinate (v up), tint.</summary>
+[StructLayout(LayoutKind.Sequential)]
+public struct Vertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public Color32 Color;
+
+    public Vertex(Vector2 position, Vector2 uv, Color32 color)
+    {
+        Position = position;
+        Uv = uv;
+        Color = color;
+    }
+}
+
+/// <summary>
+/// What the engine asks of a drawing backend. Everything is triangles in world pixels; the backend
+/// flips to its own coordinates. Calls between <see cref="BeginTarget"/> and <see cref="EndTarget"/>
+/// go into a render texture instead of the screen.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Draws a list of triangles (three vertices each). A null texture draws flat colour.</summary>
+    void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, Material? material);
+
+    /// <summary>Draws a quad given its four corners: bottom-left, top-left, top-right, bottom-right.</summary>
+    void DrawQuad(Texture? texture, ReadOnlySpan<Vertex> corners, Material? material);
+
+    /// <summary>Restricts drawing to a screen rectangle (world pixels), intersected with the current one.</summary>
+    void PushClip(Rect worldRect);
+
+    void PopClip();
+
+    /// <summary>The clip rectangle in force, or null when nothing clips.</summary>
+    Rect? CurrentClip { get; }
+
+    void BeginTarget(RenderTexture target, Color clear);
+
+    void EndTarget();
+}
