@@ -12,6 +12,8 @@ public class ProgramGlobal : CommonComponent
     /// <summary>World length per canvas-local unit (the canvas scale factor).</summary>
     public float LocalToWorldFactor = 1f;
 
+    protected override void Awake() => GameWorld.Current = World;
+
     public void PlayButtonAudio() { }
 
     public void PlayButtonCloseAudio() { }

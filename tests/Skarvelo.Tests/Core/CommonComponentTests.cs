@@ -42,6 +42,20 @@ public class CommonComponentTests
         }
     }
 
+    private sealed class LayoutGroup : Component
+    {
+        public readonly List<string> Events = new();
+        protected override void OnEnable() => Events.Add("on");
+        protected override void OnDisable() => Events.Add("off");
+    }
+
+    private sealed class Rebuilder : IUiLayoutRebuilder
+    {
+        public readonly List<string> Events;
+        public Rebuilder(List<string> events) => Events = events;
+        public void ForceUpdateCanvases() => Events.Add("layout");
+    }
+
     private static Probe ProbeOnBat(WorldFixture f)
     {
         var table = f.Add("Table");
@@ -170,6 +184,21 @@ public class CommonComponentTests
 
         Assert.Same(b, CommonComponent.GetTopMostSceneObjectAt(new Vector3(10, 1900, 0), new List<SceneObject> { a }));
         Assert.Equal(new Vector2(10, 20), raycaster.AskedAt);
+    }
+
+    [Fact]
+    public void ForceUpdateCanvases_relays_the_group_and_then_lays_out_every_canvas()
+    {
+        using var f = new WorldFixture();
+        var probe = ProbeOnBat(f);
+        var group = f.Add("List").AddComponent<LayoutGroup>();
+        group.Events.Clear();
+        f.World.AddSystem(new Rebuilder(group.Events));
+
+        probe.ForceUpdateCanvases(group);
+        probe.ForceUpdateCanvases();
+        Assert.Equal(new[] { "off", "on", "layout", "layout" }, group.Events);
+        Assert.True(group.Enabled);
     }
 
     [Fact]
