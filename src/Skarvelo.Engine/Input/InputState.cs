@@ -69,8 +69,11 @@ public sealed class InputState
     {
         MouseDelta = MousePosition - _lastMousePosition;
         AnyActivity = MouseDelta != Vector2.Zero || MouseWheel != 0f || _touches.Count > 0 || _text.Count > 0
-                      || Changed(_keys, _keysPrev) || Changed(_mouse, _mousePrev) || PadActive();
+                      || Changed(_keys, _keysPrev) || Changed(_mouse, _mousePrev) || PadActive()
+                      || AnyTrue(_keysPressedLatch) || AnyTrue(_mousePressedLatch); // taps shorter than a frame
     }
+
+    private static bool AnyTrue(bool[] a) => Array.IndexOf(a, true) >= 0;
 
     private static bool Changed(bool[] a, bool[] b)
     {

@@ -12,6 +12,7 @@ public sealed class WorldFixture : IDisposable
     {
         Platform = new HeadlessPlatform(width, height, dataPath ?? Path.Combine(Path.GetTempPath(), "skarvelo-tests", Guid.NewGuid().ToString("N")));
         World = new World(Platform);
+        Skarvelo.Game.Core.GameWorld.Current = World; // the game's static screen and hit-test helpers use it
         _log = Skarvelo.Engine.Log.BeginCapture();
         if (withCanvas)
         {
