@@ -90,6 +90,8 @@ public sealed class Settings
 
     internal void Save(string targetFullFilename, Func<string, Stream> openTemporary)
     {
+        // An empty name would put the temporary file in the working folder.
+        ArgumentException.ThrowIfNullOrEmpty(targetFullFilename);
         string temporaryFilename = targetFullFilename + TemporarySuffix;
         Stream? stream = null;
         SimpleXmlWriter? w = null;

@@ -62,4 +62,10 @@ public sealed class SettingsSaveFailureTests : IDisposable
 
         Assert.Empty(Directory.GetFileSystemEntries(_folder.Path));
     }
+
+    [Fact]
+    public void SettingsWithoutAFileNameRefuseToSave()
+    {
+        Assert.Throws<ArgumentException>(() => new GameSettings().Save());
+    }
 }

@@ -56,9 +56,6 @@ public sealed class SimpleXmlWriter : IDisposable
         w = openOutput();
     }
 
-    /// <summary>Number of nodes started and not yet ended.</summary>
-    public int OpenNodeCount => openNodes.Count;
-
     internal bool EndNodeNeeded => endNodeNeeded;
 
     internal bool AttributesAllowed => attributesAllowed;
