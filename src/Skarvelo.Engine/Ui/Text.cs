@@ -22,6 +22,7 @@ public sealed class Text : Graphic
     public float LineSpacing = 1f;
 
     private readonly TextLayout _layout = new();
+    private TextLayout? _probe;
     private string? _builtText;
     private TextSettings _builtSettings;
     private bool _built;
@@ -41,7 +42,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
+            var probe = _probe ??= new TextLayout();
             probe.Build(Value, CurrentSettings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false });
             return probe.TextSize;
         }
