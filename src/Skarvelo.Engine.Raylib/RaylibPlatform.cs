@@ -167,13 +167,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             Log.Warning($"Refused to open \"{url}\": only http, https and mailto addresses are opened.");
             return false;
         }
-        var psi = new ProcessStartInfo("xdg-open")
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        // An argument vector, never a shell: the address cannot become a command.
+        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardInput = true };
         psi.ArgumentList.Add(url);
         try
         {

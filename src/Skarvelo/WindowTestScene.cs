@@ -43,6 +43,9 @@ internal static class WindowTestScene
         // The same red as the square, through the grayscale material, at (160, 880).
         SceneKit.AddImage(SceneKit.Place(canvas, "GrayRed", 160, 880, 50, 50), Color.FromBytes(230, 40, 40)).Material = Material.Grayscale;
 
+        // Dark red added onto the background at (230, 880).
+        SceneKit.AddImage(SceneKit.Place(canvas, "AddedRed", 230, 880, 50, 50), Color.FromBytes(100, 0, 0)).Material = Material.Additive;
+
         // A picture drawn off-screen (orange lower-left quarter, cyan elsewhere), photographed by a camera
         // and shown at (420, 870) as a 64 × 64 raw image.
         var subject = new SceneObject("Subject");

@@ -70,6 +70,9 @@ public class WindowTests
         // Grayscale red: its luminance in every channel.
         Assert.True(Near(At(img, 185, 905), ((byte)97, (byte)97, (byte)97), 6), $"grayscale red is {At(img, 185, 905)}");
 
+        // Additive: the background plus the image's colour.
+        Assert.True(Near(At(img, 255, 905), ((byte)116, (byte)20, (byte)40), 4), $"added red is {At(img, 255, 905)}");
+
         // The camera's copy of the off-screen picture keeps its orientation: orange lower-left, cyan elsewhere.
         var orange = ((byte)255, (byte)140, (byte)0);
         var cyan = ((byte)0, (byte)200, (byte)230);
