@@ -57,6 +57,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     public static RaylibPlatform Open(RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
+        if (DisplayProbe.WhyNoDisplay() is { } reason) throw new InvalidOperationException($"The window could not be opened: {reason}.");
         RL.SetTraceLogLevel(options.IsDevelopmentBuild ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.HiddenWindow
                     | Raylib_cs.ConfigFlags.AlwaysRunWindow;
