@@ -19,6 +19,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private readonly List<Rect> _clips = new();
     private readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> _uploaded = new();
+    private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _targets = new();
     private readonly uint _whiteId;
     private Raylib_cs.Shader _grayscale;
     private bool _grayscaleLoaded;
@@ -221,10 +222,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private GpuTarget EnsureTarget(RenderTexture target)
     {
         if (target.TargetHandle is GpuTarget g && g.Width == target.Width && g.Height == target.Height) return g;
-        if (target.TargetHandle is GpuTarget old) RL.UnloadRenderTexture(old.Target);
+        if (target.TargetHandle is GpuTarget old)
+        {
+            RL.UnloadRenderTexture(old.Target);
+            _targets.RemoveAll(t => ReferenceEquals(t.Gpu, old));
+        }
         var rt = RL.LoadRenderTexture(target.Width, target.Height);
         g = new GpuTarget { Target = rt, Width = target.Width, Height = target.Height };
         target.TargetHandle = g;
+        _targets.Add((new WeakReference<RenderTexture>(target), g));
         return g;
     }
 
@@ -344,7 +350,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         gpu.Wrap = texture.Wrap;
     }
 
-    /// <summary>Frees the GPU copies of textures the game no longer holds.</summary>
+    /// <summary>Frees the GPU copies of textures and targets the game no longer holds.</summary>
     private void SweepDeadTextures()
     {
         for (int i = _uploaded.Count - 1; i >= 0; i--)
@@ -354,12 +360,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.UnloadTexture(_uploaded[i].Gpu.Id);
             _uploaded.RemoveAt(i);
         }
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            if (_targets[i].Owner.TryGetTarget(out _)) continue;
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadRenderTexture(_targets[i].Gpu.Target);
+            _targets.RemoveAt(i);
+        }
     }
 
     public void Dispose()
     {
         foreach (var (_, gpu) in _uploaded) Rlgl.UnloadTexture(gpu.Id);
         _uploaded.Clear();
+        foreach (var (_, gpu) in _targets) RL.UnloadRenderTexture(gpu.Target);
+        _targets.Clear();
         if (_grayscaleLoaded) RL.UnloadShader(_grayscale);
         _grayscaleLoaded = false;
     }
