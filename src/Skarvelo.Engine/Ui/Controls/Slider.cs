@@ -29,6 +29,9 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 
     public event Action<float>? OnValueChanged;
 
+    // A dipping track would slide under the finger while it drags.
+    public Slider() => PressedScale = 1f;
+
     public float MinValue { get => _minValue; set { _minValue = value; Set(_value, notify: true); } }
 
     public float MaxValue { get => _maxValue; set { _maxValue = value; Set(_value, notify: true); } }

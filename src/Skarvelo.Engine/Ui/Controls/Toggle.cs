@@ -23,6 +23,8 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         ShowCheckmark();
     }
 
+    protected override void Start() => ShowCheckmark();
+
     public virtual void OnPointerClick(PointerEventData eventData) => Flip();
 
     public virtual void OnSubmit()
