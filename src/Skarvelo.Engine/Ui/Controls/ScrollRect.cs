@@ -77,7 +77,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null || !IsActiveAndEnabled) return;
         UpdateBounds();
-        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.Position);
+        // From the press point, so the content stays under the finger once the drag threshold is crossed.
+        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.PressPosition);
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
