@@ -134,7 +134,7 @@ public sealed class EventSystem : IWorldSystem
             _mouseStarted = true;
         }
         bool down = input.GetMouseButtonDown(0);
-        bool up = input.GetMouseButtonUp(0) || (down && !input.GetMouseButton(0)) || (_mouse.IsPressed && !input.GetMouseButton(0));
+        bool up = !input.GetMouseButton(0); // also ends a press and release within one frame
         var hit = Move(world, _mouse, pos);
         if (down && !_mouse.IsPressed) Press(_mouse, hit);
         Hover(_mouse, hit);

@@ -11,12 +11,12 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Lays children out in cells of one size, filling rows (or columns) from a chosen corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 _cellSize = new(100f, 100f);
-    private Vector2 _spacing;
-    private GridCorner _startCorner;
-    private GridAxis _startAxis;
-    private GridConstraint _constraint;
-    private int _constraintCount = 2;
+    [Serialized] private Vector2 _cellSize = new(100f, 100f);
+    [Serialized] private Vector2 _spacing;
+    [Serialized] private GridCorner _startCorner;
+    [Serialized] private GridAxis _startAxis;
+    [Serialized] private GridConstraint _constraint;
+    [Serialized] private int _constraintCount = 2;
 
     public Vector2 CellSize { get => _cellSize; set => SetProperty(ref _cellSize, value); }
     public Vector2 Spacing { get => _spacing; set => SetProperty(ref _spacing, value); }

@@ -125,4 +125,26 @@ public class ControlTests
         f.Step();
         Assert.Equal(6f, slider.Value);
     }
+
+    [Fact]
+    public void A_cloned_slider_and_layout_group_keep_their_settings_and_their_own_parts()
+    {
+        using var f = new WorldFixture();
+        var (slider, fill, _) = MakeSlider(f);
+        slider.WholeNumbers = true;
+        slider.Value = 3;
+        slider.Interactable = false;
+        var group = slider.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.Spacing = 7;
+        group.Padding = RectOffset.All(3);
+        f.Step();
+
+        var copy = SceneObject.Instantiate(slider.SceneObject, f.Canvas);
+        var s2 = copy.GetComponent<Slider>()!;
+        var g2 = copy.GetComponent<HorizontalLayoutGroup>()!;
+        Assert.Equal((3f, 10f, true, false), (s2.Value, s2.MaxValue, s2.WholeNumbers, s2.Interactable));
+        Assert.Equal((7f, RectOffset.All(3)), (g2.Spacing, g2.Padding));
+        Assert.NotSame(fill, s2.FillRect);
+        Assert.True(s2.FillRect!.SceneObject.IsChildOf(copy));
+    }
 }
