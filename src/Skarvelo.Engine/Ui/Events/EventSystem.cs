@@ -251,7 +251,11 @@ public sealed class EventSystem : IWorldSystem
         data.Reset();
         ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUp);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        if (!cancelled && data.PointerPress is not null && data.PointerPress == clickHandler && data.EligibleForClick)
+        // A pointer that stayed put clicks what it pressed, even if that shrank away from under it (a press dip).
+        float t = PixelDragThreshold;
+        bool stayed = (data.Position - data.PressPosition).LengthSquared() < t * t && data.PointerPress is { ActiveInHierarchy: true }
+                      && ExecuteEvents.HasHandler<IPointerClickHandler>(data.PointerPress);
+        if (!cancelled && data.PointerPress is not null && (data.PointerPress == clickHandler || stayed) && data.EligibleForClick)
             ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClick);
         else if (!cancelled && data.Dragging)
             ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.Drop);

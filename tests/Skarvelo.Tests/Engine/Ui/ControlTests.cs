@@ -45,6 +45,20 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_press_on_the_edge_still_clicks_though_the_dip_shrinks_the_button_away_from_it()
+    {
+        using var f = new WorldFixture();
+        var button = f.Button("Button", 100, 100, 200, 100); // pivot at the lower left: the dip pulls the right edge in by 10
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        f.Click(new Vector2(297, 150));
+        Assert.Equal(1, clicks);
+        // Sliding off by more than the drag threshold is a change of mind.
+        f.Gesture(new Vector2(297, 150), new Vector2(330, 150));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_toggle_flips_on_click_and_reports_the_change_once()
     {
         using var f = new WorldFixture();
