@@ -138,10 +138,11 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 if (MovementType == MovementType.Elastic && off != 0f)
                 {
                     float smooth = _scrolling ? Elasticity * 3f : Elasticity;
-                    p = SmoothDamp(p, p + off, ref v, smooth, dt);
+                    float edge = p + off;
+                    p = SmoothDamp(p, edge, ref v, smooth, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                     // Close enough to rest: land exactly on the edge.
-                    if (MathF.Abs(off) < 0.05f && v == 0f) p += off;
+                    if (v == 0f && MathF.Abs(edge - p) < 0.05f) p = edge;
                 }
                 else if (Inertia)
                 {

@@ -302,7 +302,7 @@ public sealed class EventSystem : IWorldSystem
 
     private void ProcessKeyboard(World world, InputState input)
     {
-        if (Selected is { } s && (!s.IsActiveAndEnabled || !s.IsInteractable() || !InFocusRoot(world, s))) SetSelected(null);
+        if (Selected is { } s && (!s.IsActiveAndEnabled || !s.IsInteractable() || !InFocusRoot(s))) SetSelected(null);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab))
         {
@@ -364,7 +364,7 @@ public sealed class EventSystem : IWorldSystem
         _ => MoveDirection.Down,
     };
 
-    private bool InFocusRoot(World world, Selectable s) =>
+    private bool InFocusRoot(Selectable s) =>
         FocusRoot is not { } root || s.SceneObject == root || s.SceneObject.IsChildOf(root);
 
     /// <summary>The selectables focus may move to, in reading order: rows top to bottom, left to right in a row.</summary>
