@@ -146,7 +146,7 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 }
                 else if (Inertia)
                 {
-                    v *= MathF.Pow(DecelerationRate, dt);
+                    v *= MathF.Pow(Mathf.Clamp01(DecelerationRate), dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                     p += v * dt;
                 }

@@ -191,4 +191,17 @@ public class LayoutTests
         Assert.Equal(10 + 5 * 60 + 100 + 5 * 4 + 20, list.RectTransform.Rect.Height, 2);
         Assert.Equal(100f, extra.RectTransform.Rect.Height, 2);
     }
+
+    [Fact]
+    public void A_grid_of_empty_cells_stacks_its_children_without_failing()
+    {
+        using var f = new WorldFixture();
+        var container = f.Rect("Container", 100, 100, 400, 300);
+        var g = container.AddComponent<GridLayoutGroup>();
+        g.CellSize = Vector2.Zero;
+        for (int i = 0; i < 3; i++) f.Rect("Child" + i, 0, 0, 10, 10, container);
+        f.Step();
+        Assert.Empty(f.Errors);
+        Assert.All(container.Children, c => Assert.Equal(Vector2.Zero, c.RectTransform.Rect.Size));
+    }
 }
