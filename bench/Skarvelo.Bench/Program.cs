@@ -7,6 +7,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
+        if (args is ["--ui-probe"])
+        {
+            UiProbe.Run();
+            return 0;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }
