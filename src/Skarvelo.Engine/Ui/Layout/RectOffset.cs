@@ -8,6 +8,3 @@ public readonly record struct RectOffset(float Left = 0f, float Right = 0f, floa
 
     public static RectOffset All(float v) => new(v, v, v, v);
 }
-
-/// <summary>Where children sit inside a layout group's free space.</summary>
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
