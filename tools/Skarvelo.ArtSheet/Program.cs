@@ -24,11 +24,17 @@ public static class Program
         var watch = Stopwatch.StartNew();
         ArtLibrary library = ArtLibrary.BakeAll();
         watch.Stop();
-        Console.WriteLine($"Baked {ArtLibrary.Recipes.Count} pictures in {watch.ElapsedMilliseconds} ms.");
+        Console.WriteLine($"Baked {ArtLibrary.Recipes.Count} pictures in {watch.ElapsedMilliseconds} ms (first run, code not yet compiled).");
+        watch.Restart();
+        ArtLibrary.BakeAll();
+        Console.WriteLine($"Baked again in {watch.ElapsedMilliseconds} ms.");
 
         if (args.Contains("--timing"))
-            foreach (var (name, ms) in ArtLibrary.Recipes.Select(r => { var w = Stopwatch.StartNew(); r.Bake(); return (r.Name, w.Elapsed.TotalMilliseconds); }).OrderByDescending(t => t.Item2).Take(25))
-                Console.WriteLine($"{ms,8:F1} ms  {name}");
+        {
+            var times = ArtLibrary.Recipes.Select(r => { var w = Stopwatch.StartNew(); r.Bake(); return (r.Name, w.Elapsed.TotalMilliseconds); }).ToList();
+            Console.WriteLine($"One after another: {times.Sum(t => t.Item2):F0} ms");
+            foreach (var (name, ms) in times.OrderByDescending(t => t.Item2).Take(25)) Console.WriteLine($"{ms,8:F1} ms  {name}");
+        }
 
         List<ArtRecipe> recipes = ArtLibrary.Recipes.Where(r => only is null || r.Name.StartsWith(only, StringComparison.Ordinal)).ToList();
         using (var index = new StreamWriter(Path.Combine(outDir, "index.txt")))

@@ -86,8 +86,8 @@ public static class ArtNames
     public const string Panel = "ui.panel";                 // 256 × 256 sliced 88
     public const string ArrowLeft = "ui.arrow.left";        // 112 × 112
     public const string ArrowRight = "ui.arrow.right";
-    public const string SliderTrack = "ui.slider.track";    // 96 × 32 sliced 16
-    public const string SliderFill = "ui.slider.fill";      // 96 × 32 sliced 16
+    public const string SliderTrack = "ui.slider.track";    // 96 × 32 sliced 16 left/right, 14 bottom/top
+    public const string SliderFill = "ui.slider.fill";      // 96 × 32 sliced 16 left/right, 14 bottom/top
     public const string SliderHandle = "ui.slider.handle";  // 88 × 88
     public const string RadioOff = "ui.radio.off";          // 72 × 72
     public const string RadioOn = "ui.radio.on";

@@ -55,7 +55,7 @@ internal static class PopupPainter
         {
             float x0 = 360 + s * 260, x1 = 360 + s * 350;
             Vector2[] tail = [V(x0, 42), V(x1, 42), V(360 + s * 318, 86), V(x1, 130), V(x0, 130)];
-            ArtKit.Shadow(c, p => Sdf.Polygon(p, tail), new Rect(0, 0, 720, 220), 12, 0.45f);
+            c.FillPolygon(tail.Select(p => p + V(3, -6)).ToArray(), Palette.Shadow.WithAlpha(0.45f), 12);
             c.FillPolygon(tail, Paint.Linear(V(0, 130), V(0, 42), main, dark));
             c.FillPolygon([V(x0, 42), V(360 + s * 300, 42), V(360 + s * 300, 62)], Palette.Darken(dark, 0.35f));
         }

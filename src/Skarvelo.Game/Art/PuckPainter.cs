@@ -159,7 +159,7 @@ internal static class PuckPainter
         return MathF.Min(MathF.Min(body, MathF.Max(shoulder, -(p.Y - 118))), MathF.Min(neck, cap));
     }
 
-    private static void BottleGlass(PixelCanvas c)
+    internal static void BottleGlass(PixelCanvas c)
     {
         var all = new Rect(0, 0, 84, 170);
         c.Fill(BottleShape, all, Paint.Linear(V(6, 0), V(78, 0), new ColorStop(0, Palette.Darken(BottleGreen, 0.5f)), new ColorStop(0.35f, Palette.Lighten(BottleGreen, 0.15f)), new ColorStop(1, Palette.Darken(BottleGreen, 0.55f))));
@@ -169,7 +169,7 @@ internal static class PuckPainter
         c.Fill(p => MathF.Abs(BottleShape(p)) - 0.8f, all, Palette.Darken(BottleGreen, 0.7f).WithAlpha(0.8f));
     }
 
-    private static void BottleLabel(PixelCanvas c)
+    internal static void BottleLabel(PixelCanvas c)
     {
         c.Shade((x, y) =>
         {
@@ -200,7 +200,7 @@ internal static class PuckPainter
         }
     }
 
-    private static void BottleShade(PixelCanvas c)
+    internal static void BottleShade(PixelCanvas c)
     {
         c.Shade((x, y) =>
         {
