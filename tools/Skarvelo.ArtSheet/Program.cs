@@ -70,6 +70,25 @@ public static class Program
             ImageCodec.SavePng(sheet.Apply(), file);
             Console.WriteLine($"Wrote {file}");
         }
+        // every skin laid out as a table, four to a row at a quarter of the reference size
+        var skins = ArtLibrary.TableSkins.Skip(2).ToList();
+        var tables = new PixelCanvas(4 * 270, (skins.Count + 3) / 4 * 480, "tables");
+        tables.Clear(Palette.Stage);
+        for (int i = 0; i < skins.Count; i++)
+        {
+            PixelCanvas t = TableMockup.Draw(library, skins[i]);
+            tables.DrawCanvas(t, new Rect(i % 4 * 270, tables.Height - (i / 4 + 1) * 480, 270, 480));
+            if (full || i == 0)
+            {
+                ImageCodec.SavePng(t.Apply(), Path.Combine(outDir, $"table-{skins[i].Key}.png"));
+                // the lower end at full size, where rails, corner, goal and bat meet
+                var detail = new PixelCanvas(1080, 760);
+                detail.DrawCanvas(t, new Rect(0, 0, 1080, 1920));
+                ImageCodec.SavePng(detail.Apply(), Path.Combine(outDir, $"table-{skins[i].Key}-end.png"));
+            }
+        }
+        ImageCodec.SavePng(tables.Apply(), Path.Combine(outDir, "tables.png"));
+        Console.WriteLine($"Wrote {Path.Combine(outDir, "tables.png")}");
         return 0;
     }
 

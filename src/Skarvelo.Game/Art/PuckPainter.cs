@@ -169,14 +169,16 @@ internal static class PuckPainter
         c.Fill(p => MathF.Abs(BottleShape(p)) - 0.8f, all, Palette.Darken(BottleGreen, 0.7f).WithAlpha(0.8f));
     }
 
+    private static readonly Color s_paper = Color.FromHex("#F4E7C8"), s_paperDark = Color.FromHex("#E8D6AE"), s_labelRed = Color.FromHex("#C8283A");
+
     internal static void BottleLabel(PixelCanvas c)
     {
         c.Shade((x, y) =>
         {
             Color glass = Color.Lerp(BottleGreen, Palette.Lighten(BottleGreen, 0.2f), Noise.Value(x / 16f, y / 16f, 223, 32) * 0.5f);
             if (y < 26 || y > 102) return glass;
-            Color paper = Color.Lerp(Color.FromHex("#F4E7C8"), Color.FromHex("#E8D6AE"), Noise.Value(x / 6f, y / 6f, 227, 512 / 6) * 0.6f);
-            if (y < 34 || y > 94) return Color.FromHex("#C8283A");
+            Color paper = Color.Lerp(s_paper, s_paperDark, Noise.Value(x / 6f, y / 6f, 227, 512 / 6) * 0.6f);
+            if (y < 34 || y > 94) return s_labelRed;
             if (y < 37 || y > 91) return Palette.Gold;
             return paper;
         });
