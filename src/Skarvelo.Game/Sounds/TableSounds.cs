@@ -93,7 +93,7 @@ public static class TableSounds
     public static AudioClip Applause(int variation)
     {
         float[] seconds = [3.0f, 2.4f, 3.6f];
-        float[] density = [220f, 160f, 280f]; // claps per second at the peak
+        float[] density = [650f, 480f, 800f]; // claps per second at the peak: a few hundred people
         float length = seconds[variation];
         var stereo = new float[Synth.Frames(length + 0.3f) * 2];
         var rng = new SynthRandom(400 + variation);
@@ -105,7 +105,7 @@ public static class TableSounds
             float rate = density[variation] * MathF.Max(0.3f, Envelope.Swell(t, 0.25f, length));
             t += -MathF.Log(1f - rng.Next() * 0.999f) / rate;
             float gain = rng.Range(0.3f, 1f) * MathF.Max(0.15f, Envelope.Swell(t, 0.25f, length));
-            Signal.AddPanned(stereo, claps[rng.Range(0, claps.Length)], Synth.Frames(t), gain * 0.25f, rng.Range(-0.9f, 0.9f));
+            Signal.AddPanned(stereo, claps[rng.Range(0, claps.Length)], Synth.Frames(t), gain * 0.15f, rng.Range(-0.9f, 0.9f));
         }
         var send = Signal.ToMono(stereo);
         new Reverb(0.7f, 0.5f).Apply(stereo, send, 0.35f, circular: false);
@@ -209,8 +209,14 @@ public static class TableSounds
     public static AudioClip GlassCrack(int stage)
     {
         float length = 0.35f + 0.3f * stage;
-        var x = new float[Synth.Frames(length + 0.4f)];
+        var x = new float[Synth.Frames(length + (stage == 0 ? 0.1f : 0.4f))];
         var rng = new SynthRandom(800 + stage);
+        // The knock of the impact that starts the crack.
+        for (int i = 0; i < Synth.Frames(0.08f); i++)
+        {
+            float t = i / (float)Synth.Rate;
+            x[i] += MathF.Sin(Synth.TwoPi * 1150f * t) * Envelope.Hit(t, 0.0005f, 0.04f) * 0.5f;
+        }
         int cracks = 6 + stage * 10;
         for (int k = 0; k < cracks; k++)
         {
@@ -264,7 +270,7 @@ public static class TableSounds
             float env = Envelope.Hit(t, 0.004f, 1.7f);
             phase += (38f + 70f * MathF.Exp(-t * 9f)) / Synth.Rate;
             float sub = MathF.Sin(Synth.TwoPi * phase) * Envelope.Hit(t, 0.003f, 0.9f) * 1.3f;
-            float crackle = crackleTone.Process(rng.Next() < 0.003f * MathF.Exp(-t * 3f) ? rng.Signed() * 6f : 0f);
+            float crackle = crackleTone.Process(rng.Next() < 0.003f * MathF.Exp(-t * 3f) ? rng.Signed() * 3f : 0f);
             stereo[i * 2] = Signal.Saturate((lowL.Process(rng.Signed()) * 2.5f * env + sub + crackle) * 1.4f);
             stereo[i * 2 + 1] = Signal.Saturate((lowR.Process(rng.Signed()) * 2.5f * env + sub + crackle) * 1.4f);
         }
