@@ -321,10 +321,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
         c.WarnedDegenerate = false;
         var fixture = new Fixture(shape) { Tag = c, IsSensor = c.IsTrigger };
-        // Triggers find their overlaps themselves each step, for every kind of body.
-        if (c.IsTrigger) fixture.CollisionCategories = Category.None;
         SyncMaterial(c, fixture);
         owner.Add(fixture);
+        // Triggers find their overlaps themselves each step, for every kind of body.
+        if (c.IsTrigger) fixture.CollisionCategories = Category.None;
         c.Fixture = fixture;
         rb?.ApplyMass();
     }
