@@ -52,6 +52,9 @@ public sealed class MatchFixture : IDisposable
         Seconds(3.4f);
     }
 
+    /// <summary>Errors logged so far, but for the one-per-process frame-rate controller check (tests build many worlds).</summary>
+    public IEnumerable<LogEntry> Errors => F.Errors.Where(e => !e.Message.StartsWith("There is more than one FPSController", StringComparison.Ordinal));
+
     public void Seconds(float s) => F.StepSeconds(s, Frame);
 
     public IEnumerable<PuckController> InGame => Game.PuckList.Where(p => p.IsInGame);

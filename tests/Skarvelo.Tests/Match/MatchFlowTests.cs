@@ -16,6 +16,6 @@ public sealed class MatchFlowTests
         m.Seconds(3.4f);
         Assert.False(m.Game.GameStartPopup.IsShown);
         Assert.Single(m.InGame);
-        Assert.Empty(m.F.Errors);
+        Assert.Empty(m.Errors);
     }
 }
