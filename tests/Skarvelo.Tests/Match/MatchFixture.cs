@@ -19,7 +19,14 @@ public sealed class MatchFixture : IDisposable
         var rootObject = new SceneObject("ProgramGlobal");
         Global = rootObject.AddComponent<ProgramGlobal>();
         F.World.AddRoot(rootObject);
-        Game = MatchSceneBuilder.Build(F.Canvas!, Global);
+        // The root's sound pool, as the game scene gives it: one template source to copy.
+        var pool = new SceneObject("SoundManager", rootObject);
+        pool.SetActive(false);
+        var template = new SceneObject("AudioSource", pool).AddComponent<AudioSource>();
+        var sound = pool.AddComponent<Skarvelo.Game.Audio.SoundManager>();
+        sound.AudioSourceTemplate = template;
+        pool.SetActive(true);
+        Game = MatchSceneBuilder.Build(F.Canvas!, Global, sound);
         Bottom = new Player { IsHuman = true, FullFlagName = "Bottomland" };
         Top = new Player { IsHuman = false, AILevel = 3, FullFlagName = "Topland" };
     }
@@ -52,8 +59,13 @@ public sealed class MatchFixture : IDisposable
         Seconds(3.4f);
     }
 
-    /// <summary>Errors logged so far, but for the one-per-process frame-rate controller check (tests build many worlds).</summary>
-    public IEnumerable<LogEntry> Errors => F.Errors.Where(e => !e.Message.StartsWith("There is more than one FPSController", StringComparison.Ordinal));
+    /// <summary>
+    /// Errors logged so far, but for the one-per-process frame-rate controller check (tests build many worlds)
+    /// and the bare root's reports of the windows this fixture does not build and of its first start without a settings file.
+    /// </summary>
+    public IEnumerable<LogEntry> Errors => F.Errors.Where(e => !e.Message.StartsWith("There is more than one FPSController", StringComparison.Ordinal)
+                                                           && !(e.Context is ProgramGlobal && (e.Message.StartsWith("ERROR-1001", StringComparison.Ordinal)
+                                                                                             || e.Message.StartsWith("Error loading settings", StringComparison.Ordinal))));
 
     public void Seconds(float s) => F.StepSeconds(s, Frame);
 
