@@ -32,10 +32,13 @@ public static class Program
         using (platform)
         {
             var world = new World(platform);
+            Skarvelo.Game.Core.ProgramGlobal? root = null;
             if (launch.Scene == "window-test") WindowTestScene.Build(world);
+            else if (launch.Scene == "menus") root = Skarvelo.Game.Scene.Menus.MenuFlowScene.Build(world);
             else DemoScene.Build(world);
             if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
             while (!platform.QuitRequested) world.RunFrame();
+            root?.OnApplicationQuit(); // the window closed or the process was told to stop: save
         }
         return 0;
     }
