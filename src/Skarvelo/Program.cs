@@ -36,6 +36,7 @@ public static class Program
             if (launch.Scene == "window-test") WindowTestScene.Build(world);
             else if (launch.Scene == "menus") root = Skarvelo.Game.Scene.Menus.MenuFlowScene.Build(world);
             else DemoScene.Build(world);
+            if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
             if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
             while (!platform.QuitRequested) world.RunFrame();
             root?.OnApplicationQuit(); // the window closed or the process was told to stop: save
