@@ -17,9 +17,9 @@ public sealed class MenuFixture : IDisposable
     // Made once per test run: the music takes a moment to synthesize.
     private static readonly SoundBank Sounds = new();
 
-    public MenuFixture(Action<HeadlessPlatform>? beforeStart = null, Action<Skarvelo.Game.Settings>? settings = null)
+    public MenuFixture(Action<HeadlessPlatform>? beforeStart = null, Action<Skarvelo.Game.Settings>? settings = null, int width = 1080, int height = 1920)
     {
-        F = new WorldFixture(withCanvas: false);
+        F = new WorldFixture(width, height, withCanvas: false);
         beforeStart?.Invoke(F.Platform);
         if (settings is not null)
         {
