@@ -388,7 +388,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private void SyncJoint(Joint2D j)
     {
         if (j.LibJoint is { World: null }) j.LibJoint = null; // a body it held was removed
-        if (j.LibJoint is not null) return;
+        if (j.LibJoint is { } existing)
+        {
+            // A joint holding a body that left the simulation rests until the body is back.
+            bool active = existing.BodyA.Enabled && existing.BodyB.Enabled;
+            if (existing.Enabled != active) existing.Enabled = active;
+            return;
+        }
         var own = j.SceneObject.GetComponent<Rigidbody2D>();
         if (own?.Body is not { } bodyA || !own.IsActiveAndEnabled) return;
         var other = j.ConnectedBody;
