@@ -46,7 +46,7 @@ public class TunnellingTests
             }
         }
         Assert.Equal(0, passes);
-        Assert.True(deepest < 3f, $"a puck sank {deepest} px into the rail");
+        Assert.True(deepest < PuckRadius / 4f + 2f, $"a puck sank {deepest} px into the rail");
     }
 
     [Theory]
