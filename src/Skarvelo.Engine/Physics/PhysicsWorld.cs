@@ -76,8 +76,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         float maxSpeed = _maxTranslation / dt * PhysicsConventions.MetresPerPixel;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt, maxSpeed);
 
-        // The library moves a body at most 2 m per pass; split the step when the game allows more.
+        // The library moves a body at most 2 m per pass; split the step when the game allows more,
+        // and so finely that no fast body can skip over anything in one pass.
         int passes = Math.Max(1, (int)MathF.Ceiling(_maxTranslation / PhysicsConventions.LibraryMaxTranslation - 1e-4f));
+        passes = Math.Max(passes, SweepPasses(dt));
         IsStepping = true;
         try
         {
@@ -96,6 +98,38 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
         UpdateTriggers();
         DispatchEvents();
+    }
+
+    /// <summary>Most passes a step is split into to keep fast bodies from passing through things.</summary>
+    public const int MaxSweepPasses = 16;
+
+    /// <summary>
+    /// Passes needed so that no body with continuous collision moves more than a quarter of its
+    /// thinnest half-width per pass (it sinks at most that far into what it hits), counting what a
+    /// moving bat may add to its speed. The library's own time-of-impact
+    /// solver is not used: it allocates on every contact of a fast body, every step.
+    /// </summary>
+    private int SweepPasses(float dt)
+    {
+        float pusher = 0f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i].Body!;
+            if (body.Enabled && body.BodyType == BodyType.Kinematic) pusher = MathF.Max(pusher, body.LinearVelocity.Length());
+        }
+        float ratio = 0f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.ContinuousCollision || !body.Enabled || body.BodyType != BodyType.Dynamic) continue;
+            float half = ShapeOverlap.HalfThickness(body);
+            if (!(half > 0f)) continue;
+            // A bat can throw a puck at up to twice its own speed.
+            float travel = (body.LinearVelocity.Length() + 2f * pusher) * dt;
+            ratio = MathF.Max(ratio, travel / (0.25f * half));
+        }
+        return Math.Clamp((int)MathF.Ceiling(ratio), 1, MaxSweepPasses);
     }
 
     private static void WriteToObject(Rigidbody2D rb)
@@ -338,6 +372,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             own = _lib.CreateBody(position, angle, BodyType.Static);
             own.Tag = c;
+            own.IgnoreCCD = true;
             c.StaticBody = own;
             return own;
         }
@@ -385,15 +420,29 @@ public sealed partial class PhysicsWorld : IWorldSystem
         j.LibJoint = null;
     }
 
+    private Body Ground()
+    {
+        if (_ground is not null) return _ground;
+        _ground = _lib.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
+        return _ground;
+    }
+
     private void SyncJoint(Joint2D j)
     {
         if (j.LibJoint is { World: null }) j.LibJoint = null; // a body it held was removed
-        if (j.LibJoint is not null) return;
+        if (j.LibJoint is { } existing)
+        {
+            // A joint holding a body that left the simulation rests until the body is back.
+            bool active = existing.BodyA.Enabled && existing.BodyB.Enabled;
+            if (existing.Enabled != active) existing.Enabled = active;
+            return;
+        }
         var own = j.SceneObject.GetComponent<Rigidbody2D>();
         if (own?.Body is not { } bodyA || !own.IsActiveAndEnabled) return;
         var other = j.ConnectedBody;
         Body bodyB;
-        if (other is null) bodyB = _ground ??= _lib.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        if (other is null) bodyB = Ground();
         else if (other.Body is { } b && other.IsActiveAndEnabled) bodyB = b;
         else return;
         var lib = j.CreateJoint(bodyA, bodyB);
