@@ -17,7 +17,7 @@ public class ProgramGlobal : CommonComponent
     public float LocalToWorldFactor = 1f;
 
     /// <summary>The persistent settings.</summary>
-    public Settings.Settings Settings = new();
+    public Skarvelo.Game.Settings Settings = new();
 
     public AudioClip? MenuMusic;
 
