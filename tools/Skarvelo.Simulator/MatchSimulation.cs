@@ -24,6 +24,9 @@ public sealed class MatchSimulation
     // A jump longer than the speed limit allows in one step is a reset onto a new position.
     private const float TeleportDistance = 150f;
 
+    // Less than two puck diameters of travel in the whole stuck time.
+    private const float RestingPath = 220f;
+
     private readonly World _world;
     private readonly GameController _game;
     private readonly HockeyAI _bottomAI;
@@ -32,6 +35,7 @@ public sealed class MatchSimulation
     private float[] _lastEvent = Array.Empty<float>();
     private Vector2[] _lastPosition = Array.Empty<Vector2>();
     private bool[] _stuck = Array.Empty<bool>();
+    private float[] _pathLength = Array.Empty<float>();
 
     public MatchSimulation()
     {
@@ -74,16 +78,16 @@ public sealed class MatchSimulation
         ResetTracking();
 
         float start = _world.Time.Time;
-        int steps = 0, stuck = 0;
+        int steps = 0, stuck = 0, resting = 0;
         while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
         {
             _world.Step(FrameTime);
             steps++;
-            stuck += TrackStuckPucks();
+            stuck += TrackStuckPucks(ref resting);
         }
         bool finished = _game.isGameOver;
         _bottomAI.Enabled = false;
-        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, steps);
+        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps);
     }
 
     private static int Resolve(int index, int count, int randomIndex)
@@ -98,11 +102,20 @@ public sealed class MatchSimulation
         _lastEvent = new float[n];
         _lastPosition = new Vector2[n];
         _stuck = new bool[n];
+        _pathLength = new float[n];
         Array.Fill(_lastEvent, _world.Time.Time);
     }
 
-    // Counts pucks that became stuck in this step: in game, neither scored nor reset for StuckSeconds.
-    private int TrackStuckPucks()
+    private void Restart(int i, float now)
+    {
+        _lastEvent[i] = now;
+        _stuck[i] = false;
+        _pathLength[i] = 0;
+    }
+
+    // Counts pucks that became stuck in this step: in game, neither scored nor reset for StuckSeconds;
+    // resting ones also barely moved in that time.
+    private int TrackStuckPucks(ref int resting)
     {
         float now = _world.Time.Time;
         int newlyStuck = 0;
@@ -113,23 +126,25 @@ public sealed class MatchSimulation
             var body = puck.RigidBody2D;
             if (!puck.IsInGame || body is null)
             {
-                _lastEvent[i] = now;
-                _stuck[i] = false;
+                Restart(i, now);
                 continue;
             }
             var p = body.Position;
-            if (Vector2.DistanceSquared(p, _lastPosition[i]) > TeleportDistance * TeleportDistance)
-            {
-                _lastEvent[i] = now;
-                _stuck[i] = false;
-            }
+            float moved = Vector2.Distance(p, _lastPosition[i]);
             _lastPosition[i] = p;
+            if (moved > TeleportDistance)
+            {
+                Restart(i, now);
+                continue;
+            }
+            _pathLength[i] += moved;
             if (!_stuck[i] && now - _lastEvent[i] >= StuckSeconds)
             {
                 _stuck[i] = true;
                 newlyStuck++;
+                if (_pathLength[i] < RestingPath) resting++;
                 if (Verbose)
-                    Console.Error.WriteLine($"stuck at t={now:F0}: puck {i} at {p} v={body.Velocity} | top {_game.AI!.state} bat {_game.AI.Bat!.Position} target {_game.AI.BatTarget} lock {_game.AI.LockCurrentStateCounter} | bottom {_bottomAI.state} bat {_bottomAI.Bat!.Position} target {_bottomAI.BatTarget}");
+                    Console.Error.WriteLine($"stuck{(_pathLength[i] < RestingPath ? " (resting)" : "")} at t={now:F0}: puck {i} at {p} v={body.Velocity} | top {_game.AI!.state} bat {_game.AI.Bat!.Position} target {_game.AI.BatTarget} lock {_game.AI.LockCurrentStateCounter} | bottom {_bottomAI.state} bat {_bottomAI.Bat!.Position} target {_bottomAI.BatTarget}");
             }
         }
         return newlyStuck;

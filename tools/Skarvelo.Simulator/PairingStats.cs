@@ -21,6 +21,7 @@ public sealed class PairingStats
     public double MeanBottomGoals => Results.Count == 0 ? 0 : Results.Average(r => r.BottomGoals);
     public double MeanSeconds => Results.Count == 0 ? 0 : Results.Average(r => r.GameSeconds);
     public int StuckPucks => Results.Sum(r => r.StuckPucks);
+    public int RestingPucks => Results.Sum(r => r.RestingPucks);
     public double GameSeconds => Results.Sum(r => (double)r.GameSeconds);
 
     /// <summary>Share of the decided matches won by the top bat.</summary>

@@ -73,11 +73,11 @@ if (failure is not null)
 
 var inv = CultureInfo.InvariantCulture;
 Console.WriteLine(string.Format(inv, "seed {0}, pack {1}, skin {2}, first to {3} goals, {4} thread(s)", options.Seed, options.Pack, options.Skin, options.Goals, threads));
-Console.WriteLine("  top bottom  matches  top wins  bottom wins  undecided  top win rate  mean goals top:bottom  mean length  stuck pucks");
+Console.WriteLine("  top bottom  matches  top wins  bottom wins  undecided  top win rate  mean goals top:bottom  mean length  stuck pucks (resting)");
 foreach (var s in pairings)
 {
-    Console.WriteLine(string.Format(inv, "  {0,3} {1,6}  {2,7}  {3,8}  {4,11}  {5,9}  {6,11:P0}  {7,12:F2} : {8,-7:F2}  {9,9:F1} s  {10,11}",
-        s.TopLevel, s.BottomLevel, s.Matches, s.TopWins, s.BottomWins, s.Undecided, s.TopWinRate, s.MeanTopGoals, s.MeanBottomGoals, s.MeanSeconds, s.StuckPucks));
+    Console.WriteLine(string.Format(inv, "  {0,3} {1,6}  {2,7}  {3,8}  {4,11}  {5,9}  {6,11:P0}  {7,12:F2} : {8,-7:F2}  {9,9:F1} s  {10,11} ({11})",
+        s.TopLevel, s.BottomLevel, s.Matches, s.TopWins, s.BottomWins, s.Undecided, s.TopWinRate, s.MeanTopGoals, s.MeanBottomGoals, s.MeanSeconds, s.StuckPucks, s.RestingPucks));
 }
 
 if (options.Ladder)
