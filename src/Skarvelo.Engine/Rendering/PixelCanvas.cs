@@ -286,7 +286,7 @@ public sealed class PixelCanvas
             }
     }
 
-    /// <summary>Bilinear sample at a position in pixels; outside the canvas is transparent.</summary>
+    /// <summary>Bilinear sample at a position in pixels; beyond the edges the edge pixels repeat, as a GPU clamps.</summary>
     public Vector4 Sample(float x, float y)
     {
         x -= 0.5f; y -= 0.5f;
@@ -296,7 +296,7 @@ public sealed class PixelCanvas
         return Vector4.Lerp(Vector4.Lerp(a, b, fx), Vector4.Lerp(c, d, fx), fy);
     }
 
-    private Vector4 Texel(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? _px[y * Width + x] : Vector4.Zero;
+    private Vector4 Texel(int x, int y) => _px[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
 
     // ---- filters --------------------------------------------------------------------------
 
