@@ -106,17 +106,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>
     /// Passes needed so that no body with continuous collision moves more than a quarter of its
     /// thinnest half-width per pass (it sinks at most that far into what it hits), counting what a
-    /// moving bat may add to its speed. The library's own time-of-impact
-    /// solver is not used: it allocates on every contact of a fast body, every step.
+    /// moving bat within reach may add to its speed. The library's own time-of-impact solver is not
+    /// used: it allocates on every contact of a fast body, every step.
     /// </summary>
     private int SweepPasses(float dt)
     {
-        float pusher = 0f;
-        for (int i = 0; i < _bodies.Count; i++)
-        {
-            var body = _bodies[i].Body!;
-            if (body.Enabled && body.BodyType == BodyType.Kinematic) pusher = MathF.Max(pusher, body.LinearVelocity.Length());
-        }
         float ratio = 0f;
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -125,11 +119,32 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (!rb.ContinuousCollision || !body.Enabled || body.BodyType != BodyType.Dynamic) continue;
             float half = ShapeOverlap.HalfThickness(body);
             if (!(half > 0f)) continue;
+            float speed = body.LinearVelocity.Length();
+            float pusher = FastestPusherNear(body, speed, dt);
             // A bat can throw a puck at up to twice its own speed.
-            float travel = (body.LinearVelocity.Length() + 2f * pusher) * dt;
+            float travel = (speed + 2f * pusher) * dt;
             ratio = MathF.Max(ratio, travel / (0.25f * half));
         }
         return Math.Clamp((int)MathF.Ceiling(ratio), 1, MaxSweepPasses);
+    }
+
+    /// <summary>Speed of the fastest kinematic body that can reach this one during the step, m/s.</summary>
+    private float FastestPusherNear(Body body, float speed, float dt)
+    {
+        float fastest = 0f;
+        float size = -1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var k = _bodies[i].Body!;
+            if (!k.Enabled || k.BodyType != BodyType.Kinematic) continue;
+            float v = k.LinearVelocity.Length();
+            if (v <= fastest) continue;
+            if (size < 0f) size = ShapeOverlap.BoundingRadius(body);
+            float reach = (v + speed) * dt + size + ShapeOverlap.BoundingRadius(k);
+            var d = k.Position - body.Position;
+            if (d.LengthSquared() < reach * reach) fastest = v;
+        }
+        return fastest;
     }
 
     private static void WriteToObject(Rigidbody2D rb)

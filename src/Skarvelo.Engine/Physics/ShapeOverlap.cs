@@ -63,6 +63,31 @@ internal sealed class ShapeOverlap
         return best == float.MaxValue ? 0f : best;
     }
 
+    /// <summary>Radius around the body's origin that holds all its shapes, metres.</summary>
+    public static float BoundingRadius(nkast.Aether.Physics2D.Dynamics.Body body)
+    {
+        float r = 0f;
+        var fixtures = body.FixtureList;
+        for (int i = 0; i < fixtures.Count; i++)
+        {
+            switch (fixtures[i].Shape)
+            {
+                case CircleShape c: r = MathF.Max(r, c.Position.Length() + c.Radius); break;
+                case PolygonShape p: r = MathF.Max(r, FarthestVertex(p.Vertices) + p.Radius); break;
+                case EdgeShape e: r = MathF.Max(r, MathF.Max(e.Vertex1.Length(), e.Vertex2.Length())); break;
+                case ChainShape ch: r = MathF.Max(r, FarthestVertex(ch.Vertices)); break;
+            }
+        }
+        return r;
+    }
+
+    private static float FarthestVertex(Vertices v)
+    {
+        float r = 0f;
+        for (int i = 0; i < v.Count; i++) r = MathF.Max(r, v[i].Length());
+        return r;
+    }
+
     private static float MinWidth(PolygonShape p)
     {
         var v = p.Vertices;
