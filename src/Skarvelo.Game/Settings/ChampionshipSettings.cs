@@ -1,6 +1,6 @@
 using SimpleXml;
 
-namespace Skarvelo.Game.Settings;
+namespace Skarvelo.Game;
 
 /// <summary>The choices last made on the championship setup screen, with its human players.</summary>
 public sealed class ChampionshipSettings

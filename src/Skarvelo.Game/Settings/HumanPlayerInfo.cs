@@ -1,7 +1,7 @@
 using System.Text;
 using Skarvelo.Engine;
 
-namespace Skarvelo.Game.Settings;
+namespace Skarvelo.Game;
 
 /// <summary>A human championship participant as the settings keep it: avatar and flag codes.</summary>
 public sealed class HumanPlayerInfo

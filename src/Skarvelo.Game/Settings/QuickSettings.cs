@@ -1,6 +1,6 @@
 using SimpleXml;
 
-namespace Skarvelo.Game.Settings;
+namespace Skarvelo.Game;
 
 /// <summary>The choices last made on the quick game screen.</summary>
 public sealed class QuickSettings

@@ -1,7 +1,7 @@
 using System.Text;
 using SimpleXml;
 
-namespace Skarvelo.Game.Settings;
+namespace Skarvelo.Game;
 
 /// <summary>Everything the game keeps between runs, stored as one small XML file.</summary>
 public sealed class Settings

@@ -1,7 +1,7 @@
 using System.Text;
 using SimpleXml;
-using Skarvelo.Game.Settings;
-using GameSettings = Skarvelo.Game.Settings.Settings;
+using Skarvelo.Game;
+using GameSettings = Skarvelo.Game.Settings;
 
 namespace Skarvelo.Tests.Settings;
 

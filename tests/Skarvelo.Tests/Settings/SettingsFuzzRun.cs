@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using GameSettings = Skarvelo.Game.Settings.Settings;
+using GameSettings = Skarvelo.Game.Settings;
 
 namespace Skarvelo.Tests.Settings;
 

@@ -1,4 +1,4 @@
-using GameSettings = Skarvelo.Game.Settings.Settings;
+using GameSettings = Skarvelo.Game.Settings;
 
 namespace Skarvelo.Tests.Settings;
 

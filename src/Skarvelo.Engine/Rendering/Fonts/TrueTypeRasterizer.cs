@@ -17,6 +17,9 @@ internal sealed unsafe class TrueTypeRasterizer : IGlyphRasterizer
         try
         {
             var bytes = File.ReadAllBytes(path);
+            // stb trusts the file's table directory; a damaged file would make it read outside the buffer.
+            error = CheckTableDirectory(bytes);
+            if (error is not null) return null;
             var pinned = GC.AllocateArray<byte>(bytes.Length, pinned: true);
             bytes.CopyTo(pinned, 0);
             var r = new TrueTypeRasterizer(pinned);
@@ -41,6 +44,23 @@ internal sealed unsafe class TrueTypeRasterizer : IGlyphRasterizer
             return null;
         }
     }
+
+    private static string? CheckTableDirectory(byte[] b)
+    {
+        if (b.Length < 12) return "the file is too short to be a font";
+        uint tag = ReadU32(b, 0);
+        if (tag is not (0x00010000u or 0x74727565u or 0x4F54544Fu)) return "not a TrueType or OpenType font";
+        int tables = (b[4] << 8) | b[5];
+        if (tables == 0 || 12 + 16 * tables > b.Length) return "its table directory is damaged";
+        for (int i = 0; i < tables; i++)
+        {
+            long offset = ReadU32(b, 12 + 16 * i + 8), length = ReadU32(b, 12 + 16 * i + 12);
+            if (offset + length > b.Length) return "a table lies outside the file";
+        }
+        return null;
+    }
+
+    private static uint ReadU32(byte[] b, int at) => (uint)(b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3]);
 
     public (float Ascent, float Descent, float LineGap) GetVerticalMetrics(float pixelSize)
     {
