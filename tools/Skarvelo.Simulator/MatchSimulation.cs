@@ -61,8 +61,31 @@ public sealed class MatchSimulation
     public int PackCount => _game.PuckPackFolder!.ChildCount;
     public int SkinCount => _game.TableSkinFolder!.ChildCount;
 
+    public GameController Game => _game;
+    public HockeyAI BottomAI => _bottomAI;
+    public World World => _world;
+
     /// <summary>Plays one match to its end or until maxSeconds of game time have passed.</summary>
     public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds)
+    {
+        Start(seed, packIndex, skinIndex, bottomLevel, topLevel, goals);
+        float start = _world.Time.Time;
+        int steps = 0, stuck = 0, resting = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
+        {
+            _world.Step(FrameTime);
+            steps++;
+            stuck += TrackStuckPucks(ref resting);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        bool finished = _game.isGameOver;
+        _bottomAI.Enabled = false;
+        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps, allocated);
+    }
+
+    /// <summary>Opens a match between two computer players; the countdown then runs with the frames.</summary>
+    public void Start(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals)
     {
         GameWorld.Current = _world;
         GameRandom.Seed(seed);
@@ -76,18 +99,6 @@ public sealed class MatchSimulation
         _bottomAI.Enabled = true;
         _bottomAI.Init(bottomLevel);
         ResetTracking();
-
-        float start = _world.Time.Time;
-        int steps = 0, stuck = 0, resting = 0;
-        while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
-        {
-            _world.Step(FrameTime);
-            steps++;
-            stuck += TrackStuckPucks(ref resting);
-        }
-        bool finished = _game.isGameOver;
-        _bottomAI.Enabled = false;
-        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps);
     }
 
     private static int Resolve(int index, int count, int randomIndex)
