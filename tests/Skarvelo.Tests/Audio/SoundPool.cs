@@ -31,9 +31,10 @@ internal sealed class SoundPool : IDisposable
     /// <summary>The level of the next few samples on the left channel: the sum of the constant clips that play.</summary>
     public float Level()
     {
-        var buffer = new float[64];
+        // Past the mixer's short glides and fades, so only what plays steadily counts.
+        var buffer = new float[2 * 512];
         Mixer.Render(buffer);
-        return buffer[0];
+        return buffer[^2];
     }
 
     /// <summary>A clip holding one level for a second, so the sum of levels tells which clips play.</summary>

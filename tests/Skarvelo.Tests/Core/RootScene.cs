@@ -91,9 +91,10 @@ internal sealed class RootScene : IDisposable
     /// <summary>The level the mixer plays now on the left channel (constant test clips add up).</summary>
     public float Level()
     {
-        var buffer = new float[64];
+        // Past the mixer's short glides and fades, so only what plays steadily counts.
+        var buffer = new float[2 * 512];
         AudioMixer.For(World).Render(buffer);
-        return buffer[0];
+        return buffer[^2];
     }
 
     public void Dispose() => Fixture.Dispose();
