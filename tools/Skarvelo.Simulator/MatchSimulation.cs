@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game;
 using Skarvelo.Game.Ai;
+using Skarvelo.Game.Audio;
 using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
@@ -46,14 +47,21 @@ public sealed class MatchSimulation
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
         _world.AddRoot(canvas);
-        var rootObject = new SceneObject("ProgramGlobal");
-        var global = rootObject.AddComponent<ProgramGlobal>();
+        // The match only reads the root's canvas factor and settings; the root itself (menus, settings
+        // file, music) stays out of the world, so it never starts up.
+        var global = new SceneObject("ProgramGlobal").AddComponent<ProgramGlobal>();
         global.Settings.MusicVolume = 0;
         global.Settings.SFXVolume = 0;
-        _world.AddRoot(rootObject);
-        _game = MatchSceneBuilder.Build(canvas, global);
+        // Built apart and attached at once, so every component wakes with its references set.
+        var scene = new SceneObject("Scene");
+        scene.RectTransform.Stretch();
+        var poolObject = new SceneObject("SoundManager", scene);
+        var pool = poolObject.AddComponent<SoundManager>();
+        pool.AudioSourceTemplate = new SceneObject("Template", poolObject).AddComponent<AudioSource>();
+        _game = MatchSceneBuilder.Build(scene, global, pool);
         // Built after the match's own objects, so that its bat move is the last one of each step.
         _bottomAI = OpponentBuilder.Build(_game.SceneObject, _game, 0, global);
+        scene.SetParent(canvas, worldPositionStays: false);
     }
 
     public static bool Verbose;
@@ -98,6 +106,7 @@ public sealed class MatchSimulation
         _game.Show(null, _bottom, _top, MatchSceneBuilder.Pack(_game, packIndex), MatchSceneBuilder.Skin(_game, skinIndex), goals, false);
         _bottomAI.Enabled = true;
         _bottomAI.Init(bottomLevel);
+        _bottomAI.PowerUpList = _game.AI?.PowerUpList;
         ResetTracking();
     }
 

@@ -64,7 +64,7 @@ public class PausePopup : EscHandlerWindow
 
     private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
 
-    private Skarvelo.Game.Settings? Settings => Root?.Settings;
+    private global::Skarvelo.Game.Settings? Settings => Root?.Settings;
 
     public override void ShowPopup(EscHandlerWindow? callerWindow)
     {

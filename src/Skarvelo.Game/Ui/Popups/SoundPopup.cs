@@ -25,7 +25,7 @@ public class SoundPopup : EscHandlerWindow
 
     private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
 
-    private Skarvelo.Game.Settings? Settings => Root?.Settings;
+    private global::Skarvelo.Game.Settings? Settings => Root?.Settings;
 
     public override void ShowPopup(EscHandlerWindow? callerWindow)
     {
