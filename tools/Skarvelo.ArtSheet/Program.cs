@@ -88,6 +88,7 @@ public static class Program
             }
         }
         ImageCodec.SavePng(tables.Apply(), Path.Combine(outDir, "tables.png"));
+        ImageCodec.SavePng(PopupMockup.Draw(library, skins[1]).Apply(), Path.Combine(outDir, "popups.png"));
         Console.WriteLine($"Wrote {Path.Combine(outDir, "tables.png")}");
         return 0;
     }

@@ -7,6 +7,9 @@ namespace Skarvelo.Engine;
 /// <summary>Keeps the two anchors at <see cref="Distance"/> from each other, like a rigid rod.</summary>
 public sealed class DistanceJoint2D : Joint2D
 {
+    // The rod runs to the connected body's anchor, so its far end is not put on this one.
+    public DistanceJoint2D() => AutoConfigureConnectedAnchor = false;
+
     /// <summary>Length of the rod, px.</summary>
     public float Distance = 100f;
 

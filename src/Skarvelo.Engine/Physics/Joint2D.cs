@@ -19,7 +19,7 @@ public abstract class Joint2D : Component
     /// <summary>Anchor on the connected object in its local units, or a world point without a connected body.</summary>
     public Vector2 ConnectedAnchor;
 
-    /// <summary>Put the connected anchor where this anchor is when the joint is made.</summary>
+    /// <summary>Put the connected anchor where this anchor is when the joint is made (the hinge's default).</summary>
     public bool AutoConfigureConnectedAnchor = true;
 
     /// <summary>Let the two tied bodies collide with each other.</summary>

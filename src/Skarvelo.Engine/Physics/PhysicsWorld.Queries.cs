@@ -2,7 +2,6 @@ using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
-using Overlap = nkast.Aether.Physics2D.Collision.Collision;
 
 namespace Skarvelo.Engine;
 
@@ -27,6 +26,7 @@ public sealed partial class PhysicsWorld
     private readonly CircleShape _queryCircle = new(1f, 0f);
     private List<Collider2D>? _queryResults;
     private int _queryStamp;
+    private readonly ShapeOverlap _overlap = new();
 
     /// <summary>Every collider (triggers included) that overlaps the circle, in world px.</summary>
     public Collider2D[] OverlapCircleAll(System.Numerics.Vector2 center, float radius)
@@ -62,7 +62,7 @@ public sealed partial class PhysicsWorld
         var shape = fixture.Shape;
         for (int i = 0; i < shape.ChildCount; i++)
         {
-            if (!Overlap.TestOverlap(_queryCircle, 0, shape, i, ref _queryTransform, ref xf)) continue;
+            if (!_overlap.Test(_queryCircle, 0, ref _queryTransform, shape, i, ref xf)) continue;
             c.QueryStamp = _queryStamp;
             _queryResults!.Add(c);
             break;
@@ -115,7 +115,7 @@ public sealed partial class PhysicsWorld
         {
             for (int j = 0; j < fixture.Shape.ChildCount; j++)
             {
-                if (!Overlap.TestOverlap(own.Shape, i, fixture.Shape, j, ref xfA, ref xfB)) continue;
+                if (!_overlap.Test(own.Shape, i, ref xfA, fixture.Shape, j, ref xfB)) continue;
                 _pairKeys.Add(key);
                 _pairs.Add(new TriggerPair(t, other, key));
                 return true;

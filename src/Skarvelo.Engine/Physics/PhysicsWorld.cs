@@ -76,8 +76,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         float maxSpeed = _maxTranslation / dt * PhysicsConventions.MetresPerPixel;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt, maxSpeed);
 
-        // The library moves a body at most 2 m per pass; split the step when the game allows more.
+        // The library moves a body at most 2 m per pass; split the step when the game allows more,
+        // and so finely that no fast body can skip over anything in one pass.
         int passes = Math.Max(1, (int)MathF.Ceiling(_maxTranslation / PhysicsConventions.LibraryMaxTranslation - 1e-4f));
+        passes = Math.Max(passes, SweepPasses(dt));
         IsStepping = true;
         try
         {
@@ -96,6 +98,53 @@ public sealed partial class PhysicsWorld : IWorldSystem
         }
         UpdateTriggers();
         DispatchEvents();
+    }
+
+    /// <summary>Most passes a step is split into to keep fast bodies from passing through things.</summary>
+    public const int MaxSweepPasses = 16;
+
+    /// <summary>
+    /// Passes needed so that no body with continuous collision moves more than a quarter of its
+    /// thinnest half-width per pass (it sinks at most that far into what it hits), counting what a
+    /// moving bat within reach may add to its speed. The library's own time-of-impact solver is not
+    /// used: it allocates on every contact of a fast body, every step.
+    /// </summary>
+    private int SweepPasses(float dt)
+    {
+        float ratio = 0f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.ContinuousCollision || !body.Enabled || body.BodyType != BodyType.Dynamic) continue;
+            float half = ShapeOverlap.HalfThickness(body);
+            if (!(half > 0f)) continue;
+            float speed = body.LinearVelocity.Length();
+            float pusher = FastestPusherNear(body, speed, dt);
+            // A bat can throw a puck at up to twice its own speed.
+            float travel = (speed + 2f * pusher) * dt;
+            ratio = MathF.Max(ratio, travel / (0.25f * half));
+        }
+        return Math.Clamp((int)MathF.Ceiling(ratio), 1, MaxSweepPasses);
+    }
+
+    /// <summary>Speed of the fastest kinematic body that can reach this one during the step, m/s.</summary>
+    private float FastestPusherNear(Body body, float speed, float dt)
+    {
+        float fastest = 0f;
+        float size = -1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var k = _bodies[i].Body!;
+            if (!k.Enabled || k.BodyType != BodyType.Kinematic) continue;
+            float v = k.LinearVelocity.Length();
+            if (v <= fastest) continue;
+            if (size < 0f) size = ShapeOverlap.BoundingRadius(body);
+            float reach = (v + speed) * dt + size + ShapeOverlap.BoundingRadius(k);
+            var d = k.Position - body.Position;
+            if (d.LengthSquared() < reach * reach) fastest = v;
+        }
+        return fastest;
     }
 
     private static void WriteToObject(Rigidbody2D rb)
@@ -338,6 +387,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         {
             own = _lib.CreateBody(position, angle, BodyType.Static);
             own.Tag = c;
+            own.IgnoreCCD = true;
             c.StaticBody = own;
             return own;
         }
@@ -385,15 +435,29 @@ public sealed partial class PhysicsWorld : IWorldSystem
         j.LibJoint = null;
     }
 
+    private Body Ground()
+    {
+        if (_ground is not null) return _ground;
+        _ground = _lib.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
+        return _ground;
+    }
+
     private void SyncJoint(Joint2D j)
     {
         if (j.LibJoint is { World: null }) j.LibJoint = null; // a body it held was removed
-        if (j.LibJoint is not null) return;
+        if (j.LibJoint is { } existing)
+        {
+            // A joint holding a body that left the simulation rests until the body is back.
+            bool active = existing.BodyA.Enabled && existing.BodyB.Enabled;
+            if (existing.Enabled != active) existing.Enabled = active;
+            return;
+        }
         var own = j.SceneObject.GetComponent<Rigidbody2D>();
         if (own?.Body is not { } bodyA || !own.IsActiveAndEnabled) return;
         var other = j.ConnectedBody;
         Body bodyB;
-        if (other is null) bodyB = _ground ??= _lib.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        if (other is null) bodyB = Ground();
         else if (other.Body is { } b && other.IsActiveAndEnabled) bodyB = b;
         else return;
         var lib = j.CreateJoint(bodyA, bodyB);

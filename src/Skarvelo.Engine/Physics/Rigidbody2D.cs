@@ -18,7 +18,7 @@ public sealed class Rigidbody2D : Component
     [Serialized] private float _linearDamping;
     [Serialized] private float _angularDamping = PhysicsConventions.DefaultAngularDamping;
     [Serialized] private bool _simulated = true;
-    [Serialized] private bool _continuousCollision;
+    [Serialized] private bool _continuousCollision = true;
     [Serialized] private bool _freezeRotation;
 
     /// <summary>Draw the object between the last two step poses so motion stays smooth at any frame rate.</summary>
@@ -103,11 +103,15 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Sweep the body's motion against everything it may hit, so fast bodies cannot pass through thin ones.</summary>
+    /// <summary>
+    /// Keep this body from passing through anything however fast it goes: while it is fast the world
+    /// splits the step into passes short enough for it (see <see cref="PhysicsWorld.MaxSweepPasses"/>).
+    /// On by default; off, the body is only checked where each step leaves it.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => _continuousCollision;
-        set { _continuousCollision = value; if (Body is not null) Body.IsBullet = value; }
+        set => _continuousCollision = value;
     }
 
     public bool FreezeRotation
@@ -232,7 +236,7 @@ public sealed class Rigidbody2D : Component
         body.Tag = this;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
-        body.IsBullet = _continuousCollision;
+        body.IgnoreCCD = true; // the world sweeps fast bodies by splitting the step instead
         body.FixedRotation = _freezeRotation;
         body.LinearVelocity = PhysicsConventions.ToLib(_velocity);
         body.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;

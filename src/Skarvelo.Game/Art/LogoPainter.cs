@@ -36,7 +36,7 @@ internal static class LogoPainter
         {
             foreach (Vector2[] s in letters) c.StrokePolyline(s.Select(p => p + offset).ToArray(), sw, paint);
         }
-        var shadow = new PixelCanvas(c.Width, c.Height);
+        using var shadow = new PixelCanvas(c.Width, c.Height);
         foreach (Vector2[] s in letters) shadow.StrokePolyline(s.Select(p => p + V(8, -14)).ToArray(), w + 22, Palette.Shadow.WithAlpha(0.7f));
         shadow.Blur(10);
         c.DrawCanvas(shadow, new Rect(0, 0, c.Width, c.Height));
@@ -57,15 +57,16 @@ internal static class LogoPainter
         Color col = Color.Lerp(s_menuBottom, s_menuTop, t);
         float g1 = MathF.Exp(-((x - 90) * (x - 90) + (y - 240) * (y - 240)) / (2 * 230f * 230f));
         float g2 = MathF.Exp(-((x - 470) * (x - 470) + (y - 760) * (y - 760)) / (2 * 210f * 210f));
-        float n = Noise.Fbm(x / 140f, y / 140f, 3, 401) * 0.06f;
+        float n = (Noise.Fbm((x * 0.8f + y * 0.6f) / 170f, (y * 0.8f - x * 0.6f) / 170f, 3, 401) - 0.5f) * 0.035f
+            + (Noise.Hash((int)x, (int)y, 409) - 0.5f) * 3f / 255f;
         float r = col.R + g1 * 0.02f + g2 * 0.22f + n, g = col.G + g1 * 0.24f + g2 * 0.04f + n, b = col.B + g1 * 0.34f + g2 * 0.30f + n * 1.5f;
         float dCenter = MathF.Abs(MathF.Sqrt((x - 270) * (x - 270) + (y - 480) * (y - 480)) - 110f);
         float dLine = MathF.Abs(y - 480f);
         float dGoals = MathF.Abs(MathF.Min(MathF.Sqrt((x - 270) * (x - 270) + y * y), MathF.Sqrt((x - 270) * (x - 270) + (960 - y) * (960 - y))) - 150f);
         float mark = 0.06f * Math.Clamp(2.5f - MathF.Min(dCenter, MathF.Min(dLine, dGoals)), 0f, 1f);
         r += mark; g += mark; b += mark;
-        float edge = MathF.Min(MathF.Min(x, 540 - x), MathF.Min(y, 960 - y));
-        float v = 1f - 0.45f * (1f - Smooth(0, 140, edge));
+        float ex = (x - 270f) / 270f, ey = (y - 480f) / 480f;
+        float v = 1f - 0.5f * Smooth(0.5f, 1.45f, MathF.Sqrt(ex * ex + ey * ey));
         return new Color(r * v, g * v, b * v, 1f);
     }
 }

@@ -15,8 +15,10 @@ internal static class PopupPainter
         list.Add(new ArtRecipe(ArtNames.BannerLoser, 720, 220, c => Banner(c, false)));
         list.Add(new ArtRecipe(ArtNames.CountdownCircle, 256, 256, c =>
         {
-            c.FillCircle(c.Center, 108, Paint.Radial(c.Center + V(-30, 40), 170, Color.White, Color.FromHex("#C8D4F0")));
+            c.FillCircle(c.Center, 108, Paint.Radial(c.Center + V(-30, 40), 190, new ColorStop(0, Color.White), new ColorStop(0.6f, Color.FromHex("#D6DEF2")), new ColorStop(1, Color.FromHex("#9AA8CC"))));
+            c.StrokeCircle(c.Center, 84, 3, Color.FromHex("#8C9AC0").WithAlpha(0.6f));
             c.StrokeCircle(c.Center, 106, 4, Color.White);
+            c.Gloss(c.Center, 106, 0.35f);
         }));
         list.Add(new ArtRecipe(ArtNames.CountdownRing, 256, 256, c =>
         {

@@ -92,6 +92,12 @@ internal static class PuckPainter
         else
         {
             c.FillRoundedRect(screen, 5, Color.FromHex("#06070A"));
+            // a dying screen: a few glitch bars
+            c.SetMaskRoundedRect(screen, 5);
+            c.FillRoundedRect(new Rect(screen.X, screen.Y + 74, screen.Width, 5), 0, Color.FromHex("#FF3DD8").WithAlpha(0.55f));
+            c.FillRoundedRect(new Rect(screen.X + 20, screen.Y + 81, screen.Width - 20, 3), 0, Color.FromHex("#35E8FF").WithAlpha(0.5f));
+            c.FillRoundedRect(new Rect(screen.X, screen.Y + 30, screen.Width * 0.6f, 4), 0, Color.FromHex("#35E8FF").WithAlpha(0.35f));
+            c.ClearMask();
         }
         if (stage > 0) Cracks(c, screen, stage);
         c.StrokeRoundedRect(body, 14, 1.5f, Color.White.WithAlpha(0.35f));
@@ -128,7 +134,12 @@ internal static class PuckPainter
             for (int i = 0; i < armEnds.Count; i += 3)
             {
                 Vector2[] a = armEnds[i], b = armEnds[(i + 1) % armEnds.Count];
-                c.FillPolygon([a[Math.Min(2, a.Length - 1)], a[^1], b[^1], b[Math.Min(2, b.Length - 1)]], Color.FromHex("#1A1D24"));
+                Vector2[] shard = [a[Math.Min(2, a.Length - 1)], a[^1], b[^1], b[Math.Min(2, b.Length - 1)]];
+                c.FillPolygon(shard, Color.FromHex("#16402C"));
+                Vector2 mid = (shard[0] + shard[1] + shard[2] + shard[3]) * 0.25f;
+                c.DrawLine(mid - V(8, 2), mid + V(8, 2), 1.5f, Palette.Gold.WithAlpha(0.8f));
+                c.FillCircle(mid + V(-3, 5), 2f, Palette.Gold);
+                c.FillCircle(mid + V(5, -4), 2f, Palette.Gold);
             }
         }
         foreach (Vector2[] pts in armEnds)

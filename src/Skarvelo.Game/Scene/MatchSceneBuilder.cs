@@ -60,9 +60,7 @@ public static class MatchSceneBuilder
         var sparks = BuildSparks(root);
         BuildBats(root, gc, programGlobal, soundManager);
 
-        var ai = new SceneObject("HockeyAI", root).AddComponent<HockeyAI>();
-        ai.Enabled = false;
-        gc.AI = ai;
+        gc.AI = OpponentBuilder.Build(root, gc, 1, programGlobal);
 
         var pauseButton = BuildPauseButton(root, gc);
         var pause = PopupBuilder.BuildPause(root, gc, pauseButton);
@@ -147,7 +145,7 @@ public static class MatchSceneBuilder
         var shadows = new SceneObject[2];
         for (int i = 0; i < 2; i++)
         {
-            shadows[i] = Place.Centered(root, "BatShadow" + i, i == 0 ? L.BottomScore : L.TopScore, new Vector2(240, 240));
+            shadows[i] = Place.Centered(root, "BatShadow" + i, i == 0 ? L.BottomScore : L.TopScore, new Vector2(250, 250));
         }
         for (int i = 0; i < 2; i++)
         {
@@ -190,7 +188,7 @@ public static class MatchSceneBuilder
 
             var follower = shadows[i].AddComponent<DrawFollower>();
             follower.Target = o.RectTransform;
-            follower.Offset = new Vector2(0, -10);
+            follower.Offset = new Vector2(8, -16);
             Place.Image(shadows[i], Color.White, TableArt.Shadow);
         }
         bats[0].EnemyBat = bats[1];

@@ -102,6 +102,17 @@ public class ArtLibraryTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
+    public async Task BakingAheadAndAskingMeanwhileGiveOnePicturePerName()
+    {
+        var art = new ArtLibrary();
+        Task baking = art.StartBaking();
+        Sprite asked = art.Get(ArtNames.Logo);
+        await baking;
+        Assert.Same(asked, art.Get(ArtNames.Logo));
+        Assert.All(ArtLibrary.Recipes, r => Assert.True(art.IsBaked(r.Name), r.Name));
+    }
+
+    [Fact]
     public void UnknownNameIsReportedAndDrawnAsAVisibleSquare()
     {
         using LogCapture log = Log.BeginCapture();

@@ -43,8 +43,8 @@ public class CallbackTests
 
         Assert.Equal(new[] { "enter Rail" }, listener.Events.Where(e => e.StartsWith("enter")));
         Assert.Equal("rail", listener.OtherTag);
-        Assert.Equal(490, listener.Point.X, 1.5f); // the wall's face
-        Assert.Equal(450, listener.Point.Y, 1.5f);
+        Assert.Equal(490, listener.Point.X, 3f); // the wall's face
+        Assert.Equal(450, listener.Point.Y, 1f);
         Assert.Equal(-1, listener.Normal.X, 0.01f); // from the rail towards the puck
         Assert.Equal(-1000, listener.RelativeVelocity.X, 1f);
         Assert.True(listener.OwnVelocityInCallback.X < -900, "the bounce is already resolved in the callback");

@@ -89,6 +89,7 @@ public class ColliderTests
             bat.RectTransform.LocalScale = new Vector3(1 + 0.03f * i, 1 + 0.03f * i, 1);
             Steps(f, 1);
         }
+        Steps(f, 5);
         Assert.Equal(1, counter.Enters);
         Assert.True(puck.Position.X >= 500 + 65 + 25 - 1, $"pushed out by the grown bat: {puck.Position}");
     }

@@ -165,4 +165,26 @@ public class RigidbodyTests
         Assert.Equal(PhysicsConventions.DefaultMass, puck.Mass);
         Assert.Equal(4, f.Log.Entries.Count(e => e.Severity == LogSeverity.Warning));
     }
+
+    [Fact]
+    public void A_cloned_body_gets_its_own_body_with_the_same_settings()
+    {
+        using var f = new WorldFixture();
+        var puck = Disc(f, "Puck", new Vector2(200, 500), 25);
+        puck.Mass = 900;
+        puck.LinearDamping = 0.5f;
+        puck.SceneObject.GetComponent<CircleCollider2D>()!.Material = new PhysicsMaterial2D(0.8f, 0.1f);
+        Steps(f, 1);
+
+        var clone = SceneObject.Instantiate(puck, f.Canvas);
+        clone.RectTransform.Position = new Vector2(350, 500);
+        clone.Velocity = new Vector2(-300, 0);
+        Steps(f, 1);
+        Assert.Equal(900, clone.Mass);
+        Assert.Equal(0.5f, clone.LinearDamping);
+        Assert.Equal(2, PhysicsOf(f).BodyCount);
+        Assert.Equal(200, puck.Position.X, 0.01f); // the original did not move with its clone
+        Steps(f, 60);
+        Assert.True(puck.Velocity.X < 0, "the clone hit the original");
+    }
 }
