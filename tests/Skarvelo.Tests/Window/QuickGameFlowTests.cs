@@ -24,7 +24,9 @@ public sealed class QuickGameFlowTests
     private static readonly (int X, int Y) QuickGameButton = Px(250, 985);
     private static readonly (int X, int Y) StartButton = Px(300, 160);
     private static readonly (int X, int Y) OpponentRight = Px(920, 1520);
-    private static readonly (int X, int Y) GoalsSliderLeftEnd = Px(164, 386);
+    private static readonly (int X, int Y) LevelPicture = Px(540, 1500);
+    private static readonly (int X, int Y) GoalsSliderHandle = Px(470, 386); // at 7 goals, the middle of seven counts
+    private static readonly (int X, int Y) SharePromptButton = Px(600, 685);
     private static readonly (int X, int Y) PauseExitButton = Px(540, 460);
     private static readonly (int X, int Y) QuitConfirmButton = Px(600, 775);
 
@@ -44,6 +46,7 @@ public sealed class QuickGameFlowTests
         try
         {
             var x = XDoTool.FindWindow("Skarvelo", TimeSpan.FromSeconds(40));
+            x.MoveTo(270, 900);
             var menu = shooter.WhenReady(x);
             Assert.True(IsTeal(At(menu, QuickGameButton)), Say("the main menu shows its quick game button", menu, shooter));
 
@@ -51,11 +54,19 @@ public sealed class QuickGameFlowTests
             var setup = shooter.Take(x, 0.6);
             Assert.True(IsTeal(At(setup, StartButton)), Say("the quick game setup shows its Start button", setup, shooter));
 
-            x.Click(OpponentRight.X, OpponentRight.Y); // "easy": a computer opponent
-            x.Click(GoalsSliderLeftEnd.X, GoalsSliderLeftEnd.Y); // one goal wins
+            // "easy": a computer opponent. The level picture changes; a click the window missed is repeated.
+            var twoPlayers = At(setup, LevelPicture);
+            for (int tries = 0; tries < 3 && Near(At(shooter.Last!, LevelPicture), twoPlayers); tries++)
+            {
+                x.Click(OpponentRight.X, OpponentRight.Y);
+                shooter.Take(x, 0.5);
+            }
+            Assert.False(Near(At(shooter.Last!, LevelPicture), twoPlayers), Say("the opponent arrow shows the next level", shooter.Last!, shooter));
+            x.Click(GoalsSliderHandle.X, GoalsSliderHandle.Y); // the slider takes the focus
+            for (int i = 0; i < 8; i++) x.Key("Left"); // the first shows the focus, the rest step down to one goal
             x.Click(StartButton.X, StartButton.Y);
             Thread.Sleep(4500); // the countdown
-            x.Drag(Zigzag(2), 60);
+            x.Drag(Zigzag(1), 50);
             var playing = shooter.Take(x, 0.3);
             Assert.True(IsTable(playing), Say("the table is up and the setup gone", playing, shooter));
 
@@ -73,7 +84,7 @@ public sealed class QuickGameFlowTests
             ImageResult? over = null;
             for (var until = DateTime.UtcNow.AddSeconds(120); over is null && DateTime.UtcNow < until;)
             {
-                x.Drag(Zigzag(1), 50);
+                x.Drag(Zigzag(1), 35);
                 var shot = shooter.Take(x, 0.3);
                 if (ShowsBanner(shot)) over = shot;
             }
@@ -81,6 +92,12 @@ public sealed class QuickGameFlowTests
             Thread.Sleep(3500); // the popup cannot be dismissed at first
             x.Click(270, 480);
             var afterMatch = shooter.Take(x, 1.2);
+            // A won match may bring a prompt over the setup (the first one is due at once); "Later" is Escape.
+            if (IsTeal(At(afterMatch, SharePromptButton)))
+            {
+                x.Key("Escape");
+                afterMatch = shooter.Take(x, 0.8);
+            }
             Assert.True(IsTeal(At(afterMatch, StartButton)), Say("the setup comes back after the match", afterMatch, shooter));
 
             x.Key("Escape");
@@ -111,12 +128,16 @@ public sealed class QuickGameFlowTests
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(data, recursive: true);
     }
 
-    // Left and right across the bottom half and up towards the centre line, so pucks get hit.
+    // Rows across the whole bottom half, from the goal up to the centre line, so every puck there gets hit.
     private static IEnumerable<(int, int)> Zigzag(int rounds)
     {
         for (int r = 0; r < rounds; r++)
-            foreach (var p in new[] { (270, 760), (120, 640), (200, 520), (300, 700), (420, 560), (350, 760), (150, 560), (270, 500), (400, 740), (270, 820) })
-                yield return p;
+        {
+            bool right = true;
+            for (int y = 880; y >= 490; y -= 65, right = !right)
+                for (int i = 0; i <= 5; i++)
+                    yield return (right ? 45 + i * 90 : 495 - i * 90, y);
+        }
     }
 
     private static (byte R, byte G, byte B) At(ImageResult img, (int X, int Y) p)
@@ -124,6 +145,9 @@ public sealed class QuickGameFlowTests
         int i = (p.Y * img.Width + p.X) * 4;
         return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
     }
+
+    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>
+        Math.Abs(a.R - b.R) < 24 && Math.Abs(a.G - b.G) < 24 && Math.Abs(a.B - b.B) < 24;
 
     private static bool IsTeal((byte R, byte G, byte B) c) => c.R < 120 && c.G > 160 && c.B > 140;
 

@@ -54,6 +54,9 @@ internal sealed class XDoTool
 
     public void Click(int x, int y)
     {
+        // Two moves, so the game has seen the pointer arrive before the press.
+        MoveTo(x + 1, y);
+        Thread.Sleep(100);
         MoveTo(x, y);
         Thread.Sleep(100);
         Run("mousedown", "1");
