@@ -8,7 +8,7 @@ namespace Skarvelo.Tests.Window;
 /// </summary>
 internal sealed class XDoTool
 {
-    private const int HoldMs = 150;
+    private const int HoldMs = 250;
 
     private XDoTool(string window, int x, int y)
     {

@@ -129,7 +129,7 @@ internal static class PopupScreens
         kit.Panel(notice, "Panel", new R(90, 560, 900, 800), out var panel);
         var glyph = Place.Centered(panel, "Icon", new Vector2(450, 690), new Vector2(120, 120));
         Place.Image(glyph, Palette.Human, kit.Sprite(ArtNames.IconShare));
-        title = MenuKit.Label(panel, "NoticeTitle", new R(0, 520, 900, 100), "", 72, MenuKit.TextColor, shadow: false);
+        title = MenuKit.Label(panel, "NoticeTitle", new R(0, 520, 900, 100), "", 64, MenuKit.TextColor, shadow: false);
         text = MenuKit.Body(panel, "NoticeText", new R(70, 150, 760, 350), "", MenuKit.SmallSize + 4, MenuKit.TextColor);
         MenuKit.Label(panel, "Hint", new R(0, 50, 900, 70), "Click or press Enter to go back", MenuKit.SmallSize, MenuKit.LabelColor, shadow: false);
         foreach (var g in notice.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
