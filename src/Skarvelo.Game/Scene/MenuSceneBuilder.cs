@@ -46,6 +46,10 @@ public static class MenuSceneBuilder
         root.ShareAppPopup = share;
         if (root.GameController is null) root.GameController = match;
 
+        // The match's popups take Enter at once too: resume on the pause popup, dismiss on the game-over popup.
+        MarkFirstFocus(match.PausePopup?.SceneObject, "Window/ButtonResumeGame");
+        MarkFirstFocus(match.GameOverPopup?.SceneObject, "BackgroundClickBlocker");
+
         var notice = PopupScreens.BuildShareNotice(kit, canvas, out var noticeTitle, out var noticeText);
         var helperObject = new SceneObject("ShareHelper", canvas);
         helperObject.SetActive(false);
@@ -63,5 +67,10 @@ public static class MenuSceneBuilder
             EventSystem.Of(world).FocusRing = new SpriteFocusRing(kit.Sprite(ArtNames.FocusRing));
         }
         return new MenuWindows(menu, quick, about, sound, quit, rate, share, helper);
+    }
+
+    private static void MarkFirstFocus(SceneObject? window, string path)
+    {
+        if (window?.Find(path) is { } o && o.GetComponent<Selectable>() is not null && o.GetComponent<FirstFocus>() is null) o.AddComponent<FirstFocus>();
     }
 }

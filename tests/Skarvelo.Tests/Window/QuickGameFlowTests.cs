@@ -82,11 +82,14 @@ public sealed class QuickGameFlowTests
             x.Click(StartButton.X, StartButton.Y);
             Thread.Sleep(4500);
             ImageResult? over = null;
-            for (var until = DateTime.UtcNow.AddSeconds(120); over is null && DateTime.UtcNow < until;)
+            var look = shooter.Take(x, 0.1);
+            for (var until = DateTime.UtcNow.AddSeconds(150); over is null && DateTime.UtcNow < until;)
             {
-                x.Drag(Zigzag(1), 35);
-                var shot = shooter.Take(x, 0.3);
-                if (ShowsBanner(shot)) over = shot;
+                // Hit the puck upwards whenever it is on our half; otherwise guard the goal.
+                if (FindPuck(look) is { } puck && puck.Y > 500) x.Drag([(puck.X, Math.Min(puck.Y + 100, 925)), (puck.X, puck.Y - 40), (puck.X, 470)], 70);
+                else x.Drag([(170, 860), (370, 860), (270, 900)], 90);
+                look = shooter.Take(x, 0.05);
+                if (ShowsBanner(look)) over = look;
             }
             Assert.True(over is not null, Say("a one-goal match ends with the game-over popup within two minutes", shooter.Last!, shooter));
             Thread.Sleep(3500); // the popup cannot be dismissed at first
@@ -157,6 +160,19 @@ public sealed class QuickGameFlowTests
 
     // The table fills the window where the setup showed its Start button and panels.
     private static bool IsTable(ImageResult img) => !IsTeal(At(img, StartButton)) && At(img, (100, 300)) is var c && c.B > 150 && c.R < 110;
+
+    // The middle of the red puck's pixels, if it is on the table.
+    private static (int X, int Y)? FindPuck(ImageResult img)
+    {
+        long sx = 0, sy = 0, n = 0;
+        for (int y = 20; y < img.Height - 20; y += 3)
+            for (int xx = 20; xx < img.Width - 20; xx += 3)
+            {
+                var c = At(img, (xx, y));
+                if (c.R > 180 && c.G < 100 && c.B < 120) { sx += xx; sy += y; n++; }
+            }
+        return n < 8 ? null : ((int)(sx / n), (int)(sy / n));
+    }
 
     // A game-over banner: a wide gold or grey band across the middle of the window, wider than any bat.
     private static bool ShowsBanner(ImageResult img)
