@@ -40,7 +40,11 @@ public interface IRenderer
     /// <summary>The clip rectangle in force, or null when nothing clips.</summary>
     Rect? CurrentClip { get; }
 
+    /// <summary>Draws into the target; world pixels (0, 0)..(width, height) fill it.</summary>
     void BeginTarget(RenderTexture target, Color clear);
+
+    /// <summary>Draws into the target with the given world rectangle filling it.</summary>
+    void BeginTarget(RenderTexture target, Color clear, Rect worldView) => BeginTarget(target, clear);
 
     void EndTarget();
 }

@@ -1,0 +1,7 @@
+namespace Skarvelo.Engine;
+
+/// <summary>Lays children out left to right.</summary>
+public sealed class HorizontalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => false;
+}

@@ -1,0 +1,7 @@
+namespace Skarvelo.Engine;
+
+/// <summary>Lays children out top to bottom.</summary>
+public sealed class VerticalLayoutGroup : HorizontalOrVerticalLayoutGroup
+{
+    protected override bool IsVertical => true;
+}

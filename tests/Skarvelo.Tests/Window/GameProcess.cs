@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using StbImageSharp;
+
+namespace Skarvelo.Tests.Window;
+
+/// <summary>Starts the real executable and reads back the screenshot it writes.</summary>
+internal static class GameProcess
+{
+    public static string ExecutablePath()
+    {
+        var testDir = new DirectoryInfo(AppContext.BaseDirectory); // tests/Skarvelo.Tests/bin/<Configuration>/<tfm>/
+        string configuration = testDir.Parent!.Name;
+        string tfm = testDir.Name;
+        var root = testDir;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Skarvelo.sln"))) root = root.Parent;
+        Assert.NotNull(root);
+        string dll = Path.Combine(root!.FullName, "src", "Skarvelo", "bin", configuration, tfm, "Skarvelo.dll");
+        Assert.True(File.Exists(dll), $"The game is not built at {dll}.");
+        return dll;
+    }
+
+    /// <summary>Runs the game with the arguments plus a screenshot switch and returns the picture (top row first, RGBA).</summary>
+    public static (ImageResult Image, string Log) Screenshot(params string[] args)
+    {
+        string png = Path.Combine(Path.GetTempPath(), $"skarvelo-window-{Guid.NewGuid():N}.png");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add("--screenshot");
+        psi.ArgumentList.Add(png);
+        using var p = Process.Start(psi)!;
+        var stderr = p.StandardError.ReadToEndAsync();
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(60_000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit within 60 s.");
+        }
+        string log = stdout.Result + stderr.Result;
+        Assert.True(p.ExitCode == 0, $"The game exited with {p.ExitCode}: {log}");
+        Assert.True(File.Exists(png), $"No screenshot was written. {log}");
+        try
+        {
+            using var stream = File.OpenRead(png);
+            return (ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha), log);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+}
