@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Art;
+using Skarvelo.Game.Art.Flags;
+
+namespace Skarvelo.PictureSheet;
+
+/// <summary>
+/// Writes contact sheets of the player pictures for review: every flag with its code, every avatar,
+/// every player circle. Usage: Skarvelo.PictureSheet [output folder]
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string outDir = args.FirstOrDefault() ?? "picturesheet";
+        Directory.CreateDirectory(outDir);
+        var watch = Stopwatch.StartNew();
+        var flags = FlagDesigns.All.Select(d => (d.Code, FlagPainter.Paint(d))).ToList();
+        Console.WriteLine($"Painted {flags.Count} flags in {watch.ElapsedMilliseconds} ms.");
+        Sheet(outDir, "flags", flags, 8, 220, 170);
+        string[] familiar = ["USA", "GBR", "FRA", "DEU", "ITA", "ESP", "JPN", "CHN", "BRA", "CAN", "AUS", "IND", "RUS", "KOR", "MEX", "ARG", "SWE", "NOR", "FIN", "DNK",
+            "CHE", "NLD", "BEL", "PRT", "GRC", "TUR", "IRL", "POL", "ZAF", "NZL"];
+        Sheet(outDir, "flags-familiar", familiar.Select(c => (c, FlagPainter.Paint(FlagDesigns.Find(c)!, 192))).ToList(), 5, 330, 250, 30);
+        watch.Restart();
+        var avatars = Skarvelo.Game.Art.Avatars.AvatarDesigns.All.Select(d => (d.Code + " " + d.StrengthKey, Skarvelo.Game.Art.Avatars.AvatarPainter.Draw(d))).ToList();
+        Console.WriteLine($"Painted {avatars.Count} avatars in {watch.ElapsedMilliseconds} ms.");
+        Sheet(outDir, "avatars", avatars, 8, 230, 270);
+        return 0;
+    }
+
+    private static void Sheet(string outDir, string name, List<(string Code, Texture Picture)> pictures, int columns, int cellW, int cellH, int perPage = 64)
+    {
+        const int label = 30, pad = 10;
+        for (int page = 0; page * perPage < pictures.Count; page++)
+        {
+            int count = Math.Min(perPage, pictures.Count - page * perPage);
+            int rows = (count + columns - 1) / columns;
+            var sheet = new PixelCanvas(columns * cellW, rows * cellH, "sheet");
+            sheet.Clear(Palette.Stage);
+            for (int i = 0; i < count; i++)
+            {
+                var (code, picture) = pictures[page * perPage + i];
+                int col = i % columns, row = rows - 1 - i / columns;
+                float x0 = col * cellW, y0 = row * cellH;
+                var src = new PixelCanvas(new Texture(picture.Width, picture.Height, picture.PixelArray.ToArray()));
+                float boxW = cellW - pad * 2, boxH = cellH - pad * 2 - label;
+                float k = MathF.Min(1f, MathF.Min(boxW / picture.Width, boxH / picture.Height));
+                float w = picture.Width * k, h = picture.Height * k;
+                sheet.DrawCanvas(src, new Rect(x0 + (cellW - w) * 0.5f, y0 + label + pad + (boxH - h) * 0.5f, w, h));
+                float size = 18f;
+                StrokeFont.Draw(sheet, code, new Vector2(x0 + (cellW - StrokeFont.Measure(code, size)) * 0.5f, y0 + 10), size, 2.2f, Color.White.WithAlpha(0.9f));
+            }
+            string file = Path.Combine(outDir, $"{name}-{page + 1:00}.png");
+            ImageCodec.SavePng(sheet.Apply(), file);
+            Console.WriteLine($"Wrote {file}");
+        }
+    }
+}
