@@ -4,5 +4,15 @@ namespace Skarvelo.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
+        if (args is ["--ui-probe"])
+        {
+            UiProbe.Run();
+            return 0;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

@@ -57,6 +57,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     public static RaylibPlatform Open(RaylibWindowOptions? options = null)
     {
         options ??= new RaylibWindowOptions();
+        if (DisplayProbe.WhyNoDisplay() is { } reason) throw new InvalidOperationException($"The window could not be opened: {reason}.");
         RL.SetTraceLogLevel(options.IsDevelopmentBuild ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.HiddenWindow
                     | Raylib_cs.ConfigFlags.AlwaysRunWindow;
@@ -167,13 +168,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             Log.Warning($"Refused to open \"{url}\": only http, https and mailto addresses are opened.");
             return false;
         }
-        var psi = new ProcessStartInfo("xdg-open")
-        {
-            UseShellExecute = false,
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
+        // An argument vector, never a shell: the address cannot become a command.
+        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardInput = true };
         psi.ArgumentList.Add(url);
         try
         {

@@ -15,14 +15,17 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 {
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlZero = 0, GlFuncAdd = 0x8006;
     private const int SweepInterval = 600;
+    private const int TrianglesPerChunk = 1024;
 
     private readonly List<Rect> _clips = new();
     private readonly List<(WeakReference<Texture> Owner, GpuTexture Gpu)> _uploaded = new();
+    private readonly List<(WeakReference<RenderTexture> Owner, GpuTarget Gpu)> _targets = new();
     private readonly uint _whiteId;
     private Raylib_cs.Shader _grayscale;
     private bool _grayscaleLoaded;
     private MaterialKind _kind = MaterialKind.Default;
     private int _frames;
+    private Color32 _color;
 
     // Mapping of world pixels onto the current target's pixels.
     private Rect _view;
@@ -84,29 +87,34 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(TextureId(texture));
         // Everything goes through rlgl's quad mode (switching modes would split the batch); two
         // triangles that form a quad are sent as that quad, a lone triangle as a quad with a doubled corner.
-        Rlgl.Begin(Raylib_cs.DrawMode.Quads);
         int i = 0;
         while (i < count)
         {
-            Rlgl.CheckRenderBatchLimit(4);
-            if (i + 6 <= count && Same(vertices[i + 3], vertices[i]) && Same(vertices[i + 4], vertices[i + 2]))
+            // Room for a whole chunk is made once, so the batch never splits inside it.
+            int chunkEnd = Math.Min(count, i + TrianglesPerChunk * 3);
+            Rlgl.CheckRenderBatchLimit((chunkEnd - i) / 3 * 4);
+            Rlgl.Begin(Raylib_cs.DrawMode.Quads);
+            while (i < chunkEnd)
             {
-                Emit(vertices[i]);
-                Emit(vertices[i + 1]);
-                Emit(vertices[i + 2]);
-                Emit(vertices[i + 5]);
-                i += 6;
+                if (i + 6 <= chunkEnd && Same(vertices[i + 3], vertices[i]) && Same(vertices[i + 4], vertices[i + 2]))
+                {
+                    Emit(vertices[i]);
+                    Emit(vertices[i + 1]);
+                    Emit(vertices[i + 2]);
+                    Emit(vertices[i + 5]);
+                    i += 6;
+                }
+                else
+                {
+                    Emit(vertices[i]);
+                    Emit(vertices[i + 1]);
+                    Emit(vertices[i + 2]);
+                    Emit(vertices[i + 2]);
+                    i += 3;
+                }
             }
-            else
-            {
-                Emit(vertices[i]);
-                Emit(vertices[i + 1]);
-                Emit(vertices[i + 2]);
-                Emit(vertices[i + 2]);
-                i += 3;
-            }
+            Rlgl.End();
         }
-        Rlgl.End();
     }
 
     private static bool Same(in Vertex a, in Vertex b) => a.Position == b.Position && a.Uv == b.Uv && a.Color == b.Color;
@@ -127,7 +135,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void Emit(in Vertex v)
     {
-        Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        // rlgl keeps the colour until told otherwise, and graphics rarely change it per vertex.
+        if (v.Color != _color)
+        {
+            _color = v.Color;
+            Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+        }
         Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
         Rlgl.Vertex2f((v.Position.X - _view.X) * _scaleX, (_view.YMax - v.Position.Y) * _scaleY);
     }
@@ -209,10 +222,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
     private GpuTarget EnsureTarget(RenderTexture target)
     {
         if (target.TargetHandle is GpuTarget g && g.Width == target.Width && g.Height == target.Height) return g;
-        if (target.TargetHandle is GpuTarget old) RL.UnloadRenderTexture(old.Target);
+        if (target.TargetHandle is GpuTarget old)
+        {
+            RL.UnloadRenderTexture(old.Target);
+            _targets.RemoveAll(t => ReferenceEquals(t.Gpu, old));
+        }
         var rt = RL.LoadRenderTexture(target.Width, target.Height);
         g = new GpuTarget { Target = rt, Width = target.Width, Height = target.Height };
         target.TargetHandle = g;
+        _targets.Add((new WeakReference<RenderTexture>(target), g));
         return g;
     }
 
@@ -266,6 +284,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     private void ResetState()
     {
+        _color = new Color32(255, 255, 255, 255);
+        Rlgl.Color4ub(255, 255, 255, 255);
         _kind = (MaterialKind)(-1);
         SetMaterial(MaterialKind.Default);
     }
@@ -330,7 +350,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         gpu.Wrap = texture.Wrap;
     }
 
-    /// <summary>Frees the GPU copies of textures the game no longer holds.</summary>
+    /// <summary>Frees the GPU copies of textures and targets the game no longer holds.</summary>
     private void SweepDeadTextures()
     {
         for (int i = _uploaded.Count - 1; i >= 0; i--)
@@ -340,12 +360,21 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             Rlgl.UnloadTexture(_uploaded[i].Gpu.Id);
             _uploaded.RemoveAt(i);
         }
+        for (int i = _targets.Count - 1; i >= 0; i--)
+        {
+            if (_targets[i].Owner.TryGetTarget(out _)) continue;
+            Rlgl.DrawRenderBatchActive();
+            RL.UnloadRenderTexture(_targets[i].Gpu.Target);
+            _targets.RemoveAt(i);
+        }
     }
 
     public void Dispose()
     {
         foreach (var (_, gpu) in _uploaded) Rlgl.UnloadTexture(gpu.Id);
         _uploaded.Clear();
+        foreach (var (_, gpu) in _targets) RL.UnloadRenderTexture(gpu.Target);
+        _targets.Clear();
         if (_grayscaleLoaded) RL.UnloadShader(_grayscale);
         _grayscaleLoaded = false;
     }

@@ -32,5 +32,34 @@ internal static class WindowTestScene
         var sliced = SceneKit.AddImage(SceneKit.Place(canvas, "SlicedFrame", 220, 80, 300, 120), Color.White,
             new Sprite(framed, border: new Vector4(10, 10, 10, 10), name: "Frame"));
         sliced.Type = ImageType.Sliced;
+
+        // A clip 60 × 60 at (290, 250) over a larger magenta square.
+        var clip = SceneKit.Place(canvas, "Clip", 290, 250, 60, 60);
+        clip.AddComponent<ClipToRect>();
+        var clipped = new SceneObject("Clipped", clip);
+        clipped.RectTransform.SizeDelta = new Vector2(100, 100);
+        SceneKit.AddImage(clipped, Color.FromBytes(230, 0, 230));
+
+        // The same red as the square, through the grayscale material, at (160, 880).
+        SceneKit.AddImage(SceneKit.Place(canvas, "GrayRed", 160, 880, 50, 50), Color.FromBytes(230, 40, 40)).Material = Material.Grayscale;
+
+        // Dark red added onto the background at (230, 880).
+        SceneKit.AddImage(SceneKit.Place(canvas, "AddedRed", 230, 880, 50, 50), Color.FromBytes(100, 0, 0)).Material = Material.Additive;
+
+        // A picture drawn off-screen (orange lower-left quarter, cyan elsewhere), photographed by a camera
+        // and shown at (420, 870) as a 64 × 64 raw image.
+        var subject = new SceneObject("Subject");
+        world.AddRoot(subject);
+        subject.RectTransform.SizeDelta = new Vector2(64, 64);
+        subject.RectTransform.AnchoredPosition = new Vector2(-500, -500);
+        SceneKit.AddImage(subject, Color.FromBytes(0, 200, 230));
+        var quarter = new SceneObject("Quarter", subject);
+        quarter.RectTransform.AnchorMin = Vector2.Zero;
+        quarter.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        quarter.RectTransform.SizeDelta = Vector2.Zero;
+        SceneKit.AddImage(quarter, Color.FromBytes(255, 140, 0));
+        var snapshot = SceneKit.Place(canvas, "Snapshot", 420, 870, 64, 64);
+        snapshot.AddComponent<RawImage>();
+        snapshot.AddComponent<CameraSnapshot>().Subject = subject;
     }
 }

@@ -24,11 +24,17 @@ public static class Program
         var watch = Stopwatch.StartNew();
         ArtLibrary library = ArtLibrary.BakeAll();
         watch.Stop();
-        Console.WriteLine($"Baked {ArtLibrary.Recipes.Count} pictures in {watch.ElapsedMilliseconds} ms.");
+        Console.WriteLine($"Baked {ArtLibrary.Recipes.Count} pictures in {watch.ElapsedMilliseconds} ms (first run, code not yet compiled).");
+        watch.Restart();
+        ArtLibrary.BakeAll();
+        Console.WriteLine($"Baked again in {watch.ElapsedMilliseconds} ms.");
 
         if (args.Contains("--timing"))
-            foreach (var (name, ms) in ArtLibrary.Recipes.Select(r => { var w = Stopwatch.StartNew(); r.Bake(); return (r.Name, w.Elapsed.TotalMilliseconds); }).OrderByDescending(t => t.Item2).Take(25))
-                Console.WriteLine($"{ms,8:F1} ms  {name}");
+        {
+            var times = ArtLibrary.Recipes.Select(r => { var w = Stopwatch.StartNew(); r.Bake(); return (r.Name, w.Elapsed.TotalMilliseconds); }).ToList();
+            Console.WriteLine($"One after another: {times.Sum(t => t.Item2):F0} ms");
+            foreach (var (name, ms) in times.OrderByDescending(t => t.Item2).Take(25)) Console.WriteLine($"{ms,8:F1} ms  {name}");
+        }
 
         List<ArtRecipe> recipes = ArtLibrary.Recipes.Where(r => only is null || r.Name.StartsWith(only, StringComparison.Ordinal)).ToList();
         using (var index = new StreamWriter(Path.Combine(outDir, "index.txt")))
@@ -64,6 +70,26 @@ public static class Program
             ImageCodec.SavePng(sheet.Apply(), file);
             Console.WriteLine($"Wrote {file}");
         }
+        // every skin laid out as a table, four to a row at a quarter of the reference size
+        var skins = ArtLibrary.TableSkins.Skip(2).ToList();
+        var tables = new PixelCanvas(4 * 270, (skins.Count + 3) / 4 * 480, "tables");
+        tables.Clear(Palette.Stage);
+        for (int i = 0; i < skins.Count; i++)
+        {
+            PixelCanvas t = TableMockup.Draw(library, skins[i]);
+            tables.DrawCanvas(t, new Rect(i % 4 * 270, tables.Height - (i / 4 + 1) * 480, 270, 480));
+            if (full || i == 0)
+            {
+                ImageCodec.SavePng(t.Apply(), Path.Combine(outDir, $"table-{skins[i].Key}.png"));
+                // the lower end at full size, where rails, corner, goal and bat meet
+                var detail = new PixelCanvas(1080, 760);
+                detail.DrawCanvas(t, new Rect(0, 0, 1080, 1920));
+                ImageCodec.SavePng(detail.Apply(), Path.Combine(outDir, $"table-{skins[i].Key}-end.png"));
+            }
+        }
+        ImageCodec.SavePng(tables.Apply(), Path.Combine(outDir, "tables.png"));
+        ImageCodec.SavePng(PopupMockup.Draw(library, skins[1]).Apply(), Path.Combine(outDir, "popups.png"));
+        Console.WriteLine($"Wrote {Path.Combine(outDir, "tables.png")}");
         return 0;
     }
 

@@ -23,6 +23,16 @@ internal sealed class MeshWriter
         _color = color.ToColor32();
     }
 
+    /// <summary>Starts a graphic that fills its rectangle; false when the rectangle is empty.</summary>
+    public bool BeginRect(Graphic graphic, out Rect rect)
+    {
+        var rt = graphic.RectTransform;
+        rect = rt.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0) return false;
+        Begin(rt.LocalToWorldMatrix, graphic.Color);
+        return true;
+    }
+
     public void AddTriangle(Vector2 p0, Vector2 uv0, Vector2 p1, Vector2 uv1, Vector2 p2, Vector2 uv2)
     {
         Reserve(3);

@@ -56,11 +56,8 @@ public sealed class Image : Graphic
 
     protected override void OnDraw(IRenderer renderer)
     {
-        var rt = RectTransform;
-        var rect = rt.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
         var mesh = MeshWriter.Shared;
-        mesh.Begin(rt.LocalToWorldMatrix, Color);
+        if (!mesh.BeginRect(this, out var rect)) return;
         var uv = Sprite?.UvRect ?? new Rect(0, 0, 1, 1);
         switch (Type)
         {

@@ -16,11 +16,8 @@ public sealed class RawImage : Graphic
 
     protected override void OnDraw(IRenderer renderer)
     {
-        var rt = RectTransform;
-        var rect = rt.Rect;
-        if (rect.Width <= 0 || rect.Height <= 0) return;
         var mesh = MeshWriter.Shared;
-        mesh.Begin(rt.LocalToWorldMatrix, Color);
+        if (!mesh.BeginRect(this, out var rect)) return;
         var uv = UvRect;
         if (!HorizontalWrap || uv.Width <= 0 || (uv.XMin >= 0 && uv.XMax <= 1))
         {

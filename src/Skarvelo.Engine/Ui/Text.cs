@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Skarvelo.Engine;
 
 /// <summary>A string drawn in its rectangle with the object's full transform, rotation included.</summary>
-public sealed class Text : Graphic
+public sealed class Text : Graphic, ILayoutElement
 {
     public string Value = "";
 
@@ -22,6 +22,7 @@ public sealed class Text : Graphic
     public float LineSpacing = 1f;
 
     private readonly TextLayout _layout = new();
+    private TextLayout? _probe;
     private string? _builtText;
     private TextSettings _builtSettings;
     private bool _built;
@@ -41,11 +42,24 @@ public sealed class Text : Graphic
     {
         get
         {
-            var probe = new TextLayout();
+            var probe = _probe ??= new TextLayout();
             probe.Build(Value, CurrentSettings() with { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow, BestFit = false });
             return probe.TextSize;
         }
     }
+
+    // A layout group asks a label for its natural size; measured once per pass.
+    private Vector2 _layoutSize;
+
+    void ILayoutElement.CalculateLayoutInputHorizontal() => _layoutSize = PreferredSize;
+    void ILayoutElement.CalculateLayoutInputVertical() { }
+    float ILayoutElement.MinWidth => 0f;
+    float ILayoutElement.PreferredWidth => _layoutSize.X;
+    float ILayoutElement.FlexibleWidth => -1f;
+    float ILayoutElement.MinHeight => 0f;
+    float ILayoutElement.PreferredHeight => _layoutSize.Y;
+    float ILayoutElement.FlexibleHeight => -1f;
+    int ILayoutElement.LayoutPriority => 0;
 
     protected override void OnDraw(IRenderer renderer)
     {

@@ -42,17 +42,6 @@ internal static class ArtKit
         c.Gloss(c.Center, r, 0.45f);
     }
 
-    /// <summary>A soft coloured halo around a shape (glow of lines and neon).</summary>
-    public static void Glow(PixelCanvas c, DistanceFunction shape, Rect bounds, Color color, float size)
-    {
-        BlendMode old = c.Blend;
-        c.Blend = BlendMode.Add;
-        c.Fill(p => shape(p) - size * 0.3f, bounds, color, size);
-        c.Blend = old;
-    }
-
-    public static Color WithA(this Color c, float a) => c.WithAlpha(a);
-
     public static Vector2 V(float x, float y) => new(x, y);
 
     public static Vector2 Rot(Vector2 v, float deg)

@@ -1,60 +1,66 @@
+using System.Collections.Concurrent;
 using Skarvelo.Engine;
 
 namespace Skarvelo.Game.Art;
 
 /// <summary>
-/// Every picture of the game, baked from code. <see cref="BakeAll"/> paints the whole set in parallel
-/// (each picture alone, so the result never depends on thread timing); <see cref="Get"/> bakes a
-/// missing one on first use.
+/// Every picture of the game, baked from code. Each picture is baked once, on first need: by
+/// <see cref="Get"/> on the caller's thread, or earlier by <see cref="StartBaking"/> on worker threads
+/// so that later screens find their pictures ready. Every picture is painted alone, so the pixels
+/// never depend on which thread got there first.
 /// </summary>
 public sealed class ArtLibrary
 {
     private static readonly Lazy<IReadOnlyList<ArtRecipe>> s_recipes = new(BuildRecipes);
-    private readonly Dictionary<string, ArtRecipe> _recipes;
-    private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
-    private readonly Lock _lock = new();
+    private readonly Dictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Sprite> _unknown = new(StringComparer.Ordinal);
 
     public ArtLibrary()
     {
-        _recipes = new Dictionary<string, ArtRecipe>(StringComparer.Ordinal);
-        foreach (ArtRecipe r in Recipes) _recipes.Add(r.Name, r);
+        foreach (ArtRecipe r in Recipes)
+        {
+            ArtRecipe recipe = r;
+            _sprites.Add(r.Name, new Lazy<Sprite>(recipe.Bake, LazyThreadSafetyMode.ExecutionAndPublication));
+        }
     }
 
     /// <summary>All recipes in catalogue order.</summary>
     public static IReadOnlyList<ArtRecipe> Recipes => s_recipes.Value;
 
-    /// <summary>The looks of the table skins in catalogue order: championship, random, then the normal skins, then the championship stages.</summary>
+    /// <summary>The looks of the table skins in catalogue order: championship, random, the six normal skins, then the five championship stages.</summary>
     public static IReadOnlyList<TableSkinLook> TableSkins => TableSkinCatalog.All;
 
     public IEnumerable<string> Names => Recipes.Select(r => r.Name);
 
-    public bool Contains(string name) => _recipes.ContainsKey(name);
+    public bool Contains(string name) => _sprites.ContainsKey(name);
 
+    /// <summary>Whether the picture has been baked already.</summary>
+    public bool IsBaked(string name) => _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
+
+    /// <summary>A library with every picture baked, in parallel.</summary>
     public static ArtLibrary BakeAll()
     {
         var library = new ArtLibrary();
-        IReadOnlyList<ArtRecipe> recipes = Recipes;
-        var baked = new Sprite[recipes.Count];
-        Parallel.For(0, recipes.Count, i => baked[i] = recipes[i].Bake());
-        for (int i = 0; i < baked.Length; i++) library._sprites[recipes[i].Name] = baked[i];
+        Parallel.ForEach(library._sprites.Values, s => _ = s.Value);
         return library;
+    }
+
+    /// <summary>Starts baking every picture not baked yet on worker threads, largest first; <see cref="Get"/> stays usable meanwhile.</summary>
+    public Task StartBaking()
+    {
+        List<Lazy<Sprite>> order = Recipes.OrderByDescending(r => r.Width * r.Height).Select(r => _sprites[r.Name]).ToList();
+        return Task.Run(() => Parallel.ForEach(order, s => _ = s.Value));
     }
 
     /// <summary>The sprite of that name, baked now if needed. An unknown name logs an error and gives a visible magenta square.</summary>
     public Sprite Get(string name)
     {
-        lock (_lock)
+        if (_sprites.TryGetValue(name, out Lazy<Sprite>? s)) return s.Value;
+        return _unknown.GetOrAdd(name, n =>
         {
-            if (_sprites.TryGetValue(name, out Sprite? s)) return s;
-            if (!_recipes.TryGetValue(name, out ArtRecipe? recipe))
-            {
-                Log.Error($"No picture named '{name}'.");
-                recipe = new ArtRecipe(name, 8, 8, c => c.Clear(new Color(1, 0, 1, 1)));
-            }
-            s = recipe.Bake();
-            _sprites[name] = s;
-            return s;
-        }
+            Log.Error($"No picture named '{n}'.");
+            return new ArtRecipe(n, 8, 8, c => c.Clear(new Color(1, 0, 1, 1))).Bake();
+        });
     }
 
     private static IReadOnlyList<ArtRecipe> BuildRecipes()

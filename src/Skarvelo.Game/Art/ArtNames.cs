@@ -4,6 +4,14 @@ namespace Skarvelo.Game.Art;
 /// The catalogue of picture names. Sizes are in pixels at one pixel per canvas unit of the 1080 × 1920
 /// reference canvas unless a recipe says otherwise. Pictures of rotating things (pucks) carry no
 /// shadow; put <see cref="Shadow"/> under them as a separate, unrotated image.
+/// <para>
+/// The table pictures fit this layout (canvas units, y up): field x 70–1010, y 130–1790; each half
+/// background fills its half (the top one turned 180°); side rails x 30–70 and 1010–1050 from y 190
+/// to 1730 (the right one mirrored); corners 100 × 100 at (30, 90), (950, 90), (30, 1730), (950, 1730);
+/// end rails 220 long at x 130 and 730, y 90–130 (top ones turned); goals 420 × 72 at (330, 58), the
+/// top one turned; creases 440 × 230 with the flat side on the goal line; the centre line 32 high
+/// on y 960; bats drawn 176 across for a 170 disc. tools/Skarvelo.ArtSheet draws this layout.
+/// </para>
 /// </summary>
 public static class ArtNames
 {
@@ -86,8 +94,8 @@ public static class ArtNames
     public const string Panel = "ui.panel";                 // 256 × 256 sliced 88
     public const string ArrowLeft = "ui.arrow.left";        // 112 × 112
     public const string ArrowRight = "ui.arrow.right";
-    public const string SliderTrack = "ui.slider.track";    // 96 × 32 sliced 16
-    public const string SliderFill = "ui.slider.fill";      // 96 × 32 sliced 16
+    public const string SliderTrack = "ui.slider.track";    // 96 × 32 sliced 16 left/right, 14 bottom/top
+    public const string SliderFill = "ui.slider.fill";      // 96 × 32 sliced 16 left/right, 14 bottom/top
     public const string SliderHandle = "ui.slider.handle";  // 88 × 88
     public const string RadioOff = "ui.radio.off";          // 72 × 72
     public const string RadioOn = "ui.radio.on";

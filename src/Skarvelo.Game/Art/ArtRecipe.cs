@@ -19,11 +19,33 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
     /// <summary>Canvas units the picture covers at its native size.</summary>
     public Vector2 NativeSize => new(Width * 100f / PixelsPerUnit, Height * 100f / PixelsPerUnit);
 
+    /// <summary>Set for pictures that are one per-pixel pattern: they are written straight into the texture, row by row in parallel.</summary>
+    public PixelShader? Pattern { get; init; }
+
+    /// <summary>A picture made of one per-pixel pattern (big opaque backgrounds), skipping the drawing buffer.</summary>
+    public static ArtRecipe FromPattern(string name, int width, int height, PixelShader pattern) =>
+        new(name, width, height, c => c.Shade(pattern)) { Pattern = pattern };
+
     public Sprite Bake()
     {
-        var canvas = new PixelCanvas(Width, Height, Name);
-        Paint(canvas);
-        Texture texture = canvas.Apply();
+        Texture texture;
+        if (Pattern is { } pattern)
+        {
+            texture = new Texture(Width, Height, Name);
+            Color32[] px = texture.PixelArray;
+            int w = Width;
+            Parallel.For(0, Height, y =>
+            {
+                for (int x = 0; x < w; x++) px[y * w + x] = pattern(x + 0.5f, y + 0.5f).ToColor32();
+            });
+            texture.Apply();
+        }
+        else
+        {
+            var canvas = new PixelCanvas(Width, Height, Name);
+            Paint(canvas);
+            texture = canvas.Apply();
+        }
         texture.Wrap = Wrap;
         return new Sprite(texture, null, Pivot, PixelsPerUnit, Border, Name);
     }

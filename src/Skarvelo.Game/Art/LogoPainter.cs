@@ -12,7 +12,7 @@ internal static class LogoPainter
     public static void AddRecipes(List<ArtRecipe> list)
     {
         list.Add(new ArtRecipe(ArtNames.Logo, 1000, 420, Logo));
-        list.Add(new ArtRecipe(ArtNames.MenuBackground, 540, 960, MenuBackground) { PixelsPerUnit = 50 });
+        list.Add(ArtRecipe.FromPattern(ArtNames.MenuBackground, 540, 960, MenuBackground) with { PixelsPerUnit = 50 });
     }
 
     private static void Logo(PixelCanvas c)
@@ -48,26 +48,25 @@ internal static class LogoPainter
         Strokes(V(-2, 4), w * 0.28f, Color.White.WithAlpha(0.55f));
     }
 
-    private static void MenuBackground(PixelCanvas c)
+    private static readonly Color s_menuBottom = Color.FromHex("#060A1C"), s_menuTop = Color.FromHex("#141C48");
+
+    /// <summary>The stage colour with two slow glows, the faint marks of a table and a vignette, all in one pass.</summary>
+    private static Color MenuBackground(float x, float y)
     {
-        c.Shade((x, y) =>
-        {
-            float t = y / 960f;
-            Color col = Color.Lerp(Color.FromHex("#060A1C"), Color.FromHex("#141C48"), t);
-            float g1 = MathF.Exp(-((x - 90) * (x - 90) + (y - 240) * (y - 240)) / (2 * 230f * 230f));
-            float g2 = MathF.Exp(-((x - 470) * (x - 470) + (y - 760) * (y - 760)) / (2 * 210f * 210f));
-            float n = Noise.Fbm(x / 140f, y / 140f, 3, 401) * 0.06f;
-            return new Color(col.R + g1 * 0.02f + g2 * 0.22f + n, col.G + g1 * 0.24f + g2 * 0.04f + n, col.B + g1 * 0.34f + g2 * 0.30f + n * 1.5f, 1);
-        });
-        var line = Color.White.WithAlpha(0.06f);
-        c.DrawLine(V(0, 480), V(540, 480), 4, line);
-        c.StrokeCircle(V(270, 480), 110, 4, line);
-        c.StrokeArc(V(270, 0), 150, 0, 180, 4, line);
-        c.StrokeArc(V(270, 960), 150, 180, 360, 4, line);
-        c.Shade((x, y) =>
-        {
-            float d = MathF.Min(MathF.Min(x, 540 - x), MathF.Min(y, 960 - y));
-            return Palette.Shadow.WithAlpha(0.45f * (1f - Smooth(0, 140, d)));
-        });
+        float t = y / 960f;
+        Color col = Color.Lerp(s_menuBottom, s_menuTop, t);
+        float g1 = MathF.Exp(-((x - 90) * (x - 90) + (y - 240) * (y - 240)) / (2 * 230f * 230f));
+        float g2 = MathF.Exp(-((x - 470) * (x - 470) + (y - 760) * (y - 760)) / (2 * 210f * 210f));
+        float n = (Noise.Fbm((x * 0.8f + y * 0.6f) / 170f, (y * 0.8f - x * 0.6f) / 170f, 3, 401) - 0.5f) * 0.035f
+            + (Noise.Hash((int)x, (int)y, 409) - 0.5f) * 3f / 255f;
+        float r = col.R + g1 * 0.02f + g2 * 0.22f + n, g = col.G + g1 * 0.24f + g2 * 0.04f + n, b = col.B + g1 * 0.34f + g2 * 0.30f + n * 1.5f;
+        float dCenter = MathF.Abs(MathF.Sqrt((x - 270) * (x - 270) + (y - 480) * (y - 480)) - 110f);
+        float dLine = MathF.Abs(y - 480f);
+        float dGoals = MathF.Abs(MathF.Min(MathF.Sqrt((x - 270) * (x - 270) + y * y), MathF.Sqrt((x - 270) * (x - 270) + (960 - y) * (960 - y))) - 150f);
+        float mark = 0.06f * Math.Clamp(2.5f - MathF.Min(dCenter, MathF.Min(dLine, dGoals)), 0f, 1f);
+        r += mark; g += mark; b += mark;
+        float ex = (x - 270f) / 270f, ey = (y - 480f) / 480f;
+        float v = 1f - 0.5f * Smooth(0.5f, 1.45f, MathF.Sqrt(ex * ex + ey * ey));
+        return new Color(r * v, g * v, b * v, 1f);
     }
 }

@@ -76,17 +76,16 @@ internal static class PackPainter
             case Item.Bottle:
             {
                 var c = new PixelCanvas(84, 170);
-                ArtRecipe glass = ArtLibrary.Recipes.First(r => r.Name == ArtNames.BottleGlass);
-                glass.Paint(c);
+                PuckPainter.BottleGlass(c);
                 var label = new PixelCanvas(512, 128);
-                ArtLibrary.Recipes.First(r => r.Name == ArtNames.BottleLabel).Paint(label);
+                PuckPainter.BottleLabel(label);
                 var half = new PixelCanvas(256, 128);
                 half.DrawCanvas(label, new Rect(-64, 0, 512, 128));
                 c.SetMaskRoundedRect(new Rect(6, 2, 72, 118), 16);
                 c.DrawCanvas(half, new Rect(6, 8, 72, 106));
                 c.ClearMask();
                 var shade = new PixelCanvas(84, 120);
-                ArtLibrary.Recipes.First(r => r.Name == ArtNames.BottleShade).Paint(shade);
+                PuckPainter.BottleShade(shade);
                 c.DrawCanvas(shade, new Rect(0, 0, 84, 120));
                 return c;
             }

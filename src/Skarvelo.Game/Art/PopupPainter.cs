@@ -15,8 +15,10 @@ internal static class PopupPainter
         list.Add(new ArtRecipe(ArtNames.BannerLoser, 720, 220, c => Banner(c, false)));
         list.Add(new ArtRecipe(ArtNames.CountdownCircle, 256, 256, c =>
         {
-            c.FillCircle(c.Center, 108, Paint.Radial(c.Center + V(-30, 40), 170, Color.White, Color.FromHex("#C8D4F0")));
+            c.FillCircle(c.Center, 108, Paint.Radial(c.Center + V(-30, 40), 190, new ColorStop(0, Color.White), new ColorStop(0.6f, Color.FromHex("#D6DEF2")), new ColorStop(1, Color.FromHex("#9AA8CC"))));
+            c.StrokeCircle(c.Center, 84, 3, Color.FromHex("#8C9AC0").WithAlpha(0.6f));
             c.StrokeCircle(c.Center, 106, 4, Color.White);
+            c.Gloss(c.Center, 106, 0.35f);
         }));
         list.Add(new ArtRecipe(ArtNames.CountdownRing, 256, 256, c =>
         {
@@ -55,7 +57,7 @@ internal static class PopupPainter
         {
             float x0 = 360 + s * 260, x1 = 360 + s * 350;
             Vector2[] tail = [V(x0, 42), V(x1, 42), V(360 + s * 318, 86), V(x1, 130), V(x0, 130)];
-            ArtKit.Shadow(c, p => Sdf.Polygon(p, tail), new Rect(0, 0, 720, 220), 12, 0.45f);
+            c.FillPolygon(tail.Select(p => p + V(3, -6)).ToArray(), Palette.Shadow.WithAlpha(0.45f), 12);
             c.FillPolygon(tail, Paint.Linear(V(0, 130), V(0, 42), main, dark));
             c.FillPolygon([V(x0, 42), V(360 + s * 300, 42), V(360 + s * 300, 62)], Palette.Darken(dark, 0.35f));
         }

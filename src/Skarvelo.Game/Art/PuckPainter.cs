@@ -92,6 +92,12 @@ internal static class PuckPainter
         else
         {
             c.FillRoundedRect(screen, 5, Color.FromHex("#06070A"));
+            // a dying screen: a few glitch bars
+            c.SetMaskRoundedRect(screen, 5);
+            c.FillRoundedRect(new Rect(screen.X, screen.Y + 74, screen.Width, 5), 0, Color.FromHex("#FF3DD8").WithAlpha(0.55f));
+            c.FillRoundedRect(new Rect(screen.X + 20, screen.Y + 81, screen.Width - 20, 3), 0, Color.FromHex("#35E8FF").WithAlpha(0.5f));
+            c.FillRoundedRect(new Rect(screen.X, screen.Y + 30, screen.Width * 0.6f, 4), 0, Color.FromHex("#35E8FF").WithAlpha(0.35f));
+            c.ClearMask();
         }
         if (stage > 0) Cracks(c, screen, stage);
         c.StrokeRoundedRect(body, 14, 1.5f, Color.White.WithAlpha(0.35f));
@@ -128,7 +134,12 @@ internal static class PuckPainter
             for (int i = 0; i < armEnds.Count; i += 3)
             {
                 Vector2[] a = armEnds[i], b = armEnds[(i + 1) % armEnds.Count];
-                c.FillPolygon([a[Math.Min(2, a.Length - 1)], a[^1], b[^1], b[Math.Min(2, b.Length - 1)]], Color.FromHex("#1A1D24"));
+                Vector2[] shard = [a[Math.Min(2, a.Length - 1)], a[^1], b[^1], b[Math.Min(2, b.Length - 1)]];
+                c.FillPolygon(shard, Color.FromHex("#16402C"));
+                Vector2 mid = (shard[0] + shard[1] + shard[2] + shard[3]) * 0.25f;
+                c.DrawLine(mid - V(8, 2), mid + V(8, 2), 1.5f, Palette.Gold.WithAlpha(0.8f));
+                c.FillCircle(mid + V(-3, 5), 2f, Palette.Gold);
+                c.FillCircle(mid + V(5, -4), 2f, Palette.Gold);
             }
         }
         foreach (Vector2[] pts in armEnds)
@@ -159,7 +170,7 @@ internal static class PuckPainter
         return MathF.Min(MathF.Min(body, MathF.Max(shoulder, -(p.Y - 118))), MathF.Min(neck, cap));
     }
 
-    private static void BottleGlass(PixelCanvas c)
+    internal static void BottleGlass(PixelCanvas c)
     {
         var all = new Rect(0, 0, 84, 170);
         c.Fill(BottleShape, all, Paint.Linear(V(6, 0), V(78, 0), new ColorStop(0, Palette.Darken(BottleGreen, 0.5f)), new ColorStop(0.35f, Palette.Lighten(BottleGreen, 0.15f)), new ColorStop(1, Palette.Darken(BottleGreen, 0.55f))));
@@ -169,14 +180,16 @@ internal static class PuckPainter
         c.Fill(p => MathF.Abs(BottleShape(p)) - 0.8f, all, Palette.Darken(BottleGreen, 0.7f).WithAlpha(0.8f));
     }
 
-    private static void BottleLabel(PixelCanvas c)
+    private static readonly Color s_paper = Color.FromHex("#F4E7C8"), s_paperDark = Color.FromHex("#E8D6AE"), s_labelRed = Color.FromHex("#C8283A");
+
+    internal static void BottleLabel(PixelCanvas c)
     {
         c.Shade((x, y) =>
         {
             Color glass = Color.Lerp(BottleGreen, Palette.Lighten(BottleGreen, 0.2f), Noise.Value(x / 16f, y / 16f, 223, 32) * 0.5f);
             if (y < 26 || y > 102) return glass;
-            Color paper = Color.Lerp(Color.FromHex("#F4E7C8"), Color.FromHex("#E8D6AE"), Noise.Value(x / 6f, y / 6f, 227, 512 / 6) * 0.6f);
-            if (y < 34 || y > 94) return Color.FromHex("#C8283A");
+            Color paper = Color.Lerp(s_paper, s_paperDark, Noise.Value(x / 6f, y / 6f, 227, 512 / 6) * 0.6f);
+            if (y < 34 || y > 94) return s_labelRed;
             if (y < 37 || y > 91) return Palette.Gold;
             return paper;
         });
@@ -200,7 +213,7 @@ internal static class PuckPainter
         }
     }
 
-    private static void BottleShade(PixelCanvas c)
+    internal static void BottleShade(PixelCanvas c)
     {
         c.Shade((x, y) =>
         {

@@ -14,7 +14,7 @@ internal static class TablePainter
         foreach (SkinDesign d in TableSkinCatalog.Designs)
         {
             string N(string part) => ArtNames.SkinPart(d.Key, part);
-            list.Add(new ArtRecipe(N(ArtNames.SkinBackground), TableBackgrounds.Width, TableBackgrounds.Height, c => c.Shade(d.Background)));
+            list.Add(ArtRecipe.FromPattern(N(ArtNames.SkinBackground), TableBackgrounds.Width, TableBackgrounds.Height, d.Background));
             list.Add(new ArtRecipe(N(ArtNames.SkinCornerBL), CornerSize, CornerSize, c => Corner(c, d.Rail, new Vector2(CornerSize, CornerSize))));
             list.Add(new ArtRecipe(N(ArtNames.SkinCornerBR), CornerSize, CornerSize, c => Corner(c, d.Rail, new Vector2(0, CornerSize))));
             list.Add(new ArtRecipe(N(ArtNames.SkinCornerTL), CornerSize, CornerSize, c => Corner(c, d.Rail, new Vector2(CornerSize, 0))));

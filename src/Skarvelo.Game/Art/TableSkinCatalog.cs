@@ -63,11 +63,13 @@ internal static class TableSkinCatalog
         new("silver", "Silver Hall")
         {
             LineColor = C("#DDE6FF"), ScoreColor = C("#FFFFFF", 0.22f), PuckBrakerColor = C("#A08CFF"),
+            Bat0Color = C("#FFD21A"), Bat1Color = C("#FF5A6E"),
             GamePopupHUDColor = new(0.7f, 0.8f, 1f, 0.5f),
         },
         new("gold", "Golden Cup")
         {
             LineColor = C("#FFE08A"), ScoreColor = C("#FFF1B8", 0.24f), PuckBrakerColor = C("#B09CFF"),
+            Bat0Color = C("#FFE14D"), Bat1Color = C("#4DD8FF"),
             GamePopupHUDColor = new(1f, 0.8f, 0.2f, 0.55f),
         },
         new("royal", "Royal Court")

@@ -17,7 +17,7 @@ internal static class UiKitPainter
         list.Add(new ArtRecipe(ArtNames.Panel, 256, 256, Panel) { Border = new Vector4(88, 88, 88, 88) });
         list.Add(new ArtRecipe(ArtNames.ArrowLeft, 112, 112, c => Arrow(c, -1)));
         list.Add(new ArtRecipe(ArtNames.ArrowRight, 112, 112, c => Arrow(c, 1)));
-        var slice16 = new Vector4(16, 16, 16, 16);
+        var slice16 = new Vector4(16, 14, 16, 14);
         list.Add(new ArtRecipe(ArtNames.SliderTrack, 96, 32, Track) { Border = slice16 });
         list.Add(new ArtRecipe(ArtNames.SliderFill, 96, 32, Fill) { Border = slice16 });
         list.Add(new ArtRecipe(ArtNames.SliderHandle, 88, 88, Handle));

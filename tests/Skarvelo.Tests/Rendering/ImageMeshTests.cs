@@ -18,6 +18,21 @@ public class ImageMeshTests
         return (f, o);
     }
 
+    private static RecordingRenderer Draw(WorldFixture f)
+    {
+        var r = new RecordingRenderer();
+        f.World.Draw(r);
+        return r;
+    }
+
+    private static Image Sliced(SceneObject o)
+    {
+        var image = o.AddComponent<Image>();
+        image.Sprite = Framed(30, 10);
+        image.Type = ImageType.Sliced;
+        return image;
+    }
+
     private static Sprite Framed(int size, int border) =>
         new(new Texture(size, size, "Framed"), border: new Vector4(border, border, border, border), name: "Framed");
 
@@ -39,8 +54,7 @@ public class ImageMeshTests
         image.Type = ImageType.Filled;
         image.FillMethod = FillMethod.Radial360;
         image.FillAmount = amount;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         Assert.Equal(share * 300 * 200, r.Area(), 1f);
     }
 
@@ -53,8 +67,7 @@ public class ImageMeshTests
         image.Type = ImageType.Filled;
         image.FillAmount = 0.25f;
         image.FillOrigin = (int)Origin360.Bottom;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         Assert.All(r.AllVertices, v => Assert.True(v.Position.X <= 100.01f && v.Position.Y <= 100.01f, $"vertex {v.Position} outside the lower-left quarter"));
         Assert.Equal(100 * 100, r.Area(), 1f);
     }
@@ -64,11 +77,8 @@ public class ImageMeshTests
     {
         var (f, o) = Setup(0, 0, 600, 150);
         using var _ = f;
-        var image = o.AddComponent<Image>();
-        image.Sprite = Framed(30, 10);
-        image.Type = ImageType.Sliced;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        Sliced(o);
+        var r = Draw(f);
         var tris = r.Draws.Single().Triangles;
         Assert.Equal(9 * 6, tris.Length);
         // The lower-left corner piece: 10 × 10 units showing the sprite's 10 × 10 corner pixels.
@@ -84,11 +94,8 @@ public class ImageMeshTests
     {
         var (f, o) = Setup(0, 0, 10, 40);
         using var _ = f;
-        var image = o.AddComponent<Image>();
-        image.Sprite = Framed(30, 10);
-        image.Type = ImageType.Sliced;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        Sliced(o);
+        var r = Draw(f);
         Assert.All(r.AllVertices, v => Assert.InRange(v.Position.X, -0.01f, 10.01f));
         Assert.Equal(10 * 40, r.Area(), 1f);
     }
@@ -101,8 +108,7 @@ public class ImageMeshTests
         var image = o.AddComponent<Image>();
         image.Sprite = new Sprite(new Texture(50, 50));
         image.PreserveAspect = true;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         var xs = r.AllVertices.Select(v => v.Position.X).ToArray();
         Assert.Equal(150f, xs.Min(), 3);
         Assert.Equal(250f, xs.Max(), 3);
@@ -116,8 +122,7 @@ public class ImageMeshTests
         var image = o.AddComponent<Image>();
         image.Sprite = new Sprite(new Texture(100, 100));
         image.Type = ImageType.Tiled;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         var tris = r.Draws.Single().Triangles;
         Assert.Equal(3 * 6, tris.Length);
         Assert.Equal(0.5f, tris.Skip(12).Max(v => v.Uv.X), 3);
@@ -132,8 +137,7 @@ public class ImageMeshTests
         raw.Texture = new Texture(4, 4);
         raw.UvRect = new Rect(0.5f, 0, 2f, 1);
         raw.HorizontalWrap = true;
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         var vs = r.AllVertices.ToArray();
         Assert.Equal(3 * 6, vs.Length);
         Assert.All(vs, v => Assert.InRange(v.Uv.X, 0f, 1f));
@@ -148,8 +152,7 @@ public class ImageMeshTests
         o.RectTransform.LocalRotation = 90f;
         var image = o.AddComponent<Image>();
         image.Color = new Color(1, 0, 0, 0.5f);
-        var r = new RecordingRenderer();
-        f.World.Draw(r);
+        var r = Draw(f);
         var vs = r.AllVertices.ToArray();
         Assert.Equal(50f, vs.Max(v => v.Position.X) - vs.Min(v => v.Position.X), 2);
         Assert.Equal(200f, vs.Max(v => v.Position.Y) - vs.Min(v => v.Position.Y), 2);

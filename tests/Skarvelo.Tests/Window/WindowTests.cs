@@ -47,12 +47,10 @@ public class WindowTests
         Assert.True(maxY - minY > 3 * (maxX - minX), $"the label's ink is {maxX - minX} wide and {maxY - minY} tall");
 
         // The quarter radial fill (from the bottom, clockwise) in the 200 × 200 square at (50, 250) is its lower-left quarter.
-        var green = (40, 220, 80);
         Assert.True(Near(At(img, 100, 300), ((byte)40, (byte)220, (byte)80)), $"lower-left quarter is {At(img, 100, 300)}");
         Assert.True(Near(At(img, 200, 300), Background), "lower-right quarter should be empty");
         Assert.True(Near(At(img, 100, 400), Background), "upper-left quarter should be empty");
         Assert.True(Near(At(img, 200, 400), Background), "upper-right quarter should be empty");
-        _ = green;
 
         // The 30 × 30 frame with 10-pixel borders, stretched to 300 × 120 at (220, 80): every border stays 10 wide.
         var blue = ((byte)40, (byte)80, (byte)255);
@@ -62,6 +60,25 @@ public class WindowTests
         Assert.Equal(10, Run(y => At(img, 370, y), 80, 1, blue));
         Assert.Equal(10, Run(y => At(img, 370, y), 199, -1, blue));
         Assert.True(Near(At(img, 370, 140), yellow), "the frame's middle");
+
+        // The clip 60 × 60 at (290, 250) cuts the 100 × 100 magenta square down to itself.
+        var magenta = ((byte)230, (byte)0, (byte)230);
+        Assert.True(Near(At(img, 320, 280), magenta), $"inside the clip is {At(img, 320, 280)}");
+        Assert.Equal(60, Run(x => At(img, x, 280), 290, 1, magenta));
+        Assert.Equal(60, Run(y => At(img, 320, y), 250, 1, magenta));
+
+        // Grayscale red: its luminance in every channel.
+        Assert.True(Near(At(img, 185, 905), ((byte)97, (byte)97, (byte)97), 6), $"grayscale red is {At(img, 185, 905)}");
+
+        // Additive: the background plus the image's colour.
+        Assert.True(Near(At(img, 255, 905), ((byte)116, (byte)20, (byte)40), 4), $"added red is {At(img, 255, 905)}");
+
+        // The camera's copy of the off-screen picture keeps its orientation: orange lower-left, cyan elsewhere.
+        var orange = ((byte)255, (byte)140, (byte)0);
+        var cyan = ((byte)0, (byte)200, (byte)230);
+        Assert.True(Near(At(img, 436, 886), orange), $"snapshot lower-left is {At(img, 436, 886)}");
+        Assert.True(Near(At(img, 468, 886), cyan), $"snapshot lower-right is {At(img, 468, 886)}");
+        Assert.True(Near(At(img, 436, 918), cyan), $"snapshot upper-left is {At(img, 436, 918)}");
     }
 
     /// <summary>How many pixels in a row, from a start going one way, have the colour.</summary>

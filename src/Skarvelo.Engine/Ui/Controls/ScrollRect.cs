@@ -77,7 +77,8 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
     {
         if (Content is null || !IsActiveAndEnabled) return;
         UpdateBounds();
-        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.Position);
+        // From the press point, so the content stays under the finger once the drag threshold is crossed.
+        _pointerStartLocal = ViewRect.InverseTransformPoint(eventData.PressPosition);
         _contentStartPosition = Content.AnchoredPosition;
         _dragging = true;
     }
@@ -137,14 +138,15 @@ public class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDrag
                 if (MovementType == MovementType.Elastic && off != 0f)
                 {
                     float smooth = _scrolling ? Elasticity * 3f : Elasticity;
-                    p = SmoothDamp(p, p + off, ref v, smooth, dt);
+                    float edge = p + off;
+                    p = SmoothDamp(p, edge, ref v, smooth, dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                     // Close enough to rest: land exactly on the edge.
-                    if (MathF.Abs(off) < 0.05f && v == 0f) p += off;
+                    if (v == 0f && MathF.Abs(edge - p) < 0.05f) p = edge;
                 }
                 else if (Inertia)
                 {
-                    v *= MathF.Pow(DecelerationRate, dt);
+                    v *= MathF.Pow(Mathf.Clamp01(DecelerationRate), dt);
                     if (MathF.Abs(v) < 1f) v = 0f;
                     p += v * dt;
                 }

@@ -9,7 +9,7 @@ namespace Skarvelo.Engine;
 public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler,
     IMoveHandler, ISelectHandler, IDeselectHandler, IDrawScope
 {
-    private bool _interactable = true;
+    [Serialized] private bool _interactable = true;
     private bool _hovered;
     private bool _pressed;
     private float _flashTimer;

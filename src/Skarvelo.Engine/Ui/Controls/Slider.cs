@@ -10,10 +10,10 @@ public enum SliderDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom
 /// </summary>
 public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
 {
-    private float _value;
-    private float _minValue;
-    private float _maxValue = 1f;
-    private bool _wholeNumbers;
+    [Serialized] private float _value;
+    [Serialized] private float _minValue;
+    [Serialized] private float _maxValue = 1f;
+    [Serialized] private bool _wholeNumbers;
     private Vector2 _dragOffset;
 
     /// <summary>Stretched from the start of its parent to the value.</summary>
@@ -28,6 +28,9 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
     public float KeyboardStep;
 
     public event Action<float>? OnValueChanged;
+
+    // A dipping track would slide under the finger while it drags.
+    public Slider() => PressedScale = 1f;
 
     public float MinValue { get => _minValue; set { _minValue = value; Set(_value, notify: true); } }
 

@@ -3,7 +3,7 @@ namespace Skarvelo.Engine;
 /// <summary>An on/off control; the checkmark graphic shows while it is on.</summary>
 public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
-    private bool _isOn;
+    [Serialized] private bool _isOn;
 
     public Graphic? Checkmark;
 
@@ -22,6 +22,8 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         base.OnEnable();
         ShowCheckmark();
     }
+
+    protected override void Start() => ShowCheckmark();
 
     public virtual void OnPointerClick(PointerEventData eventData) => Flip();
 

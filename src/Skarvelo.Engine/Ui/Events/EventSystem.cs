@@ -134,7 +134,7 @@ public sealed class EventSystem : IWorldSystem
             _mouseStarted = true;
         }
         bool down = input.GetMouseButtonDown(0);
-        bool up = input.GetMouseButtonUp(0) || (down && !input.GetMouseButton(0)) || (_mouse.IsPressed && !input.GetMouseButton(0));
+        bool up = !input.GetMouseButton(0); // also ends a press and release within one frame
         var hit = Move(world, _mouse, pos);
         if (down && !_mouse.IsPressed) Press(_mouse, hit);
         Hover(_mouse, hit);
@@ -251,7 +251,11 @@ public sealed class EventSystem : IWorldSystem
         data.Reset();
         ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerUp);
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit);
-        if (!cancelled && data.PointerPress is not null && data.PointerPress == clickHandler && data.EligibleForClick)
+        // A pointer that stayed put clicks what it pressed, even if that shrank away from under it (a press dip).
+        float t = PixelDragThreshold;
+        bool stayed = (data.Position - data.PressPosition).LengthSquared() < t * t && data.PointerPress is { ActiveInHierarchy: true }
+                      && ExecuteEvents.HasHandler<IPointerClickHandler>(data.PointerPress);
+        if (!cancelled && data.PointerPress is not null && (data.PointerPress == clickHandler || stayed) && data.EligibleForClick)
             ExecuteEvents.Execute(data.PointerPress, data, ExecuteEvents.PointerClick);
         else if (!cancelled && data.Dragging)
             ExecuteEvents.ExecuteHierarchy(hit, data, ExecuteEvents.Drop);
@@ -298,7 +302,7 @@ public sealed class EventSystem : IWorldSystem
 
     private void ProcessKeyboard(World world, InputState input)
     {
-        if (Selected is { } s && (!s.IsActiveAndEnabled || !s.IsInteractable() || !InFocusRoot(world, s))) SetSelected(null);
+        if (Selected is { } s && (!s.IsActiveAndEnabled || !s.IsInteractable() || !InFocusRoot(s))) SetSelected(null);
         bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
         if (input.GetKeyDown(Key.Tab))
         {
@@ -360,7 +364,7 @@ public sealed class EventSystem : IWorldSystem
         _ => MoveDirection.Down,
     };
 
-    private bool InFocusRoot(World world, Selectable s) =>
+    private bool InFocusRoot(Selectable s) =>
         FocusRoot is not { } root || s.SceneObject == root || s.SceneObject.IsChildOf(root);
 
     /// <summary>The selectables focus may move to, in reading order: rows top to bottom, left to right in a row.</summary>

@@ -5,8 +5,8 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// <summary>Sizes its own rectangle to the layout size of what is on it (a text, a group of children).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutSelfController
 {
-    private FitMode _horizontalFit;
-    private FitMode _verticalFit;
+    [Serialized] private FitMode _horizontalFit;
+    [Serialized] private FitMode _verticalFit;
 
     public FitMode HorizontalFit { get => _horizontalFit; set { if (_horizontalFit != value) { _horizontalFit = value; SetDirty(); } } }
     public FitMode VerticalFit { get => _verticalFit; set { if (_verticalFit != value) { _verticalFit = value; SetDirty(); } } }

@@ -11,12 +11,12 @@ public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }
 /// <summary>Lays children out in cells of one size, filling rows (or columns) from a chosen corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    private Vector2 _cellSize = new(100f, 100f);
-    private Vector2 _spacing;
-    private GridCorner _startCorner;
-    private GridAxis _startAxis;
-    private GridConstraint _constraint;
-    private int _constraintCount = 2;
+    [Serialized] private Vector2 _cellSize = new(100f, 100f);
+    [Serialized] private Vector2 _spacing;
+    [Serialized] private GridCorner _startCorner;
+    [Serialized] private GridAxis _startAxis;
+    [Serialized] private GridConstraint _constraint;
+    [Serialized] private int _constraintCount = 2;
 
     public Vector2 CellSize { get => _cellSize; set => SetProperty(ref _cellSize, value); }
     public Vector2 Spacing { get => _spacing; set => SetProperty(ref _spacing, value); }
@@ -60,7 +60,7 @@ public sealed class GridLayoutGroup : LayoutGroup
                 rows = _constraintCount;
                 break;
             default:
-                int columns = CellsThatFit(RectTransform.Rect.Width - Padding.Horizontal, _cellSize.X, _spacing.X);
+                int columns = CellsThatFit(RectTransform.Rect.Width - Padding.Horizontal, _cellSize.X, _spacing.X, n);
                 rows = (n + columns - 1) / columns;
                 break;
         }
@@ -68,8 +68,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         SetLayoutInputForAxis(size, size, -1f, 1);
     }
 
-    private static int CellsThatFit(float room, float cell, float spacing) =>
-        cell + spacing <= 0f ? int.MaxValue : Math.Max(1, (int)MathF.Floor((room + spacing + 0.001f) / (cell + spacing)));
+    /// <summary>Cells that fit the room, never more than there are children (empty cells would only push the rest off centre).</summary>
+    private static int CellsThatFit(float room, float cell, float spacing, int children)
+    {
+        int most = Math.Max(1, children);
+        if (cell + spacing <= 0f) return most;
+        float fit = MathF.Floor((room + spacing + 0.001f) / (cell + spacing));
+        return fit >= most ? most : Math.Max(1, (int)fit);
+    }
 
     public override void SetLayoutHorizontal() => SetCellsAlongAxis(0);
 
@@ -108,8 +114,8 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
         else
         {
-            cellsX = CellsThatFit(r.Width - Padding.Horizontal, _cellSize.X, _spacing.X);
-            cellsY = CellsThatFit(r.Height - Padding.Vertical, _cellSize.Y, _spacing.Y);
+            cellsX = CellsThatFit(r.Width - Padding.Horizontal, _cellSize.X, _spacing.X, n);
+            cellsY = CellsThatFit(r.Height - Padding.Vertical, _cellSize.Y, _spacing.Y, n);
         }
         int cornerX = (int)_startCorner % 2, cornerY = (int)_startCorner / 2;
         int perMainAxis, actualX, actualY;

@@ -3,9 +3,11 @@ namespace Skarvelo.Engine;
 /// <summary>Lays children out in one row or one column.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
-    private float _spacing;
-    private bool _childForceExpandWidth = true, _childForceExpandHeight = true;
-    private bool _childControlWidth, _childControlHeight;
+    [Serialized] private float _spacing;
+    [Serialized] private bool _childForceExpandWidth = true;
+    [Serialized] private bool _childForceExpandHeight = true;
+    [Serialized] private bool _childControlWidth;
+    [Serialized] private bool _childControlHeight;
 
     public float Spacing { get => _spacing; set => SetProperty(ref _spacing, value); }
 

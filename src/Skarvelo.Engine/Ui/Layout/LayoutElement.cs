@@ -3,9 +3,14 @@ namespace Skarvelo.Engine;
 /// <summary>Overrides the sizes a layout group reads for this object; -1 leaves a value to others.</summary>
 public sealed class LayoutElement : Component, ILayoutElement, ILayoutIgnorer
 {
-    private bool _ignoreLayout;
-    private float _minWidth = -1, _minHeight = -1, _preferredWidth = -1, _preferredHeight = -1, _flexibleWidth = -1, _flexibleHeight = -1;
-    private int _layoutPriority = 1;
+    [Serialized] private bool _ignoreLayout;
+    [Serialized] private float _minWidth = -1;
+    [Serialized] private float _minHeight = -1;
+    [Serialized] private float _preferredWidth = -1;
+    [Serialized] private float _preferredHeight = -1;
+    [Serialized] private float _flexibleWidth = -1;
+    [Serialized] private float _flexibleHeight = -1;
+    [Serialized] private int _layoutPriority = 1;
 
     public bool IgnoreLayout { get => _ignoreLayout; set => Set(ref _ignoreLayout, value); }
     public float MinWidth { get => _minWidth; set => Set(ref _minWidth, value); }

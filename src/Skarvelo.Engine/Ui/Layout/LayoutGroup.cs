@@ -9,8 +9,8 @@ namespace Skarvelo.Engine;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement, ILayoutGroup
 {
-    private RectOffset _padding;
-    private TextAnchor _childAlignment = TextAnchor.UpperLeft;
+    [Serialized] private RectOffset _padding;
+    [Serialized] private TextAnchor _childAlignment = TextAnchor.UpperLeft;
     private Vector2 _totalMin, _totalPreferred, _totalFlexible;
     private Vector2 _lastSize = new(float.NaN, float.NaN);
     private int _lastChildCount = -1, _lastActiveCount = -1;

@@ -1,0 +1,469 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using LibWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Skarvelo.Engine;
+
+/// <summary>
+/// The 2D physics of a <see cref="World"/>, over Aether.Physics2D. Made on demand by the first body or
+/// collider that wakes (<see cref="Get"/>). Each fixed step it pulls moved objects into their bodies,
+/// steps the library, writes the bodies' motion back to their objects and then calls the collision and
+/// trigger callbacks, so velocities read there are those after the contact was resolved.
+/// </summary>
+public sealed partial class PhysicsWorld : IWorldSystem
+{
+    private readonly LibWorld _lib;
+    private readonly List<Rigidbody2D> _bodies = new();
+    private readonly List<Collider2D> _colliders = new();
+    private readonly List<Joint2D> _joints = new();
+    private bool _attachDirty;
+    private int _nextColliderId = 1;
+    private float _maxTranslation = PhysicsConventions.DefaultMaxTranslationPerStep;
+    private Body? _ground;
+
+    public PhysicsWorld(World world)
+    {
+        World = world;
+        _lib = new LibWorld(AVector2.Zero);
+        _lib.ContactManager.BeginContact = OnBeginContact;
+        _lib.ContactManager.EndContact = OnEndContact;
+        _triggerQuery = TriggerQueryCallback;
+        _overlapQuery = OverlapQueryCallback;
+    }
+
+    /// <summary>The world's physics, made and registered the first time it is asked for.</summary>
+    public static PhysicsWorld Get(World world) => world.GetSystem<PhysicsWorld>() ?? world.AddSystem(new PhysicsWorld(world));
+
+    public World World { get; }
+
+    /// <summary>Zero by default: the table is seen from above.</summary>
+    public Vector2 Gravity
+    {
+        get => PhysicsConventions.ToPixels(_lib.Gravity);
+        set => _lib.Gravity = PhysicsConventions.ToLib(value);
+    }
+
+    /// <summary>How far any body may move in one step, px. Faster bodies are slowed to this.</summary>
+    public float MaxTranslationPerStep
+    {
+        get => _maxTranslation;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                Log.Warning($"The movement limit per step must be a positive number, not {value}; keeping {_maxTranslation}.");
+                return;
+            }
+            _maxTranslation = value;
+        }
+    }
+
+    /// <summary>Bodies taking part in the simulation (active, enabled components).</summary>
+    public int BodyCount => _bodies.Count;
+
+    internal bool IsStepping { get; private set; }
+
+    // ---------------------------------------------------------------- the step
+
+    void IWorldSystem.FixedStep(World world, float fixedDeltaTime) => Step(fixedDeltaTime);
+
+    /// <summary>One physics step of dt seconds with its callbacks (the world calls this in each fixed step).</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        Sync();
+        float maxSpeed = _maxTranslation / dt * PhysicsConventions.MetresPerPixel;
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt, maxSpeed);
+
+        // The library moves a body at most 2 m per pass; split the step when the game allows more,
+        // and so finely that no fast body can skip over anything in one pass.
+        int passes = Math.Max(1, (int)MathF.Ceiling(_maxTranslation / PhysicsConventions.LibraryMaxTranslation - 1e-4f));
+        passes = Math.Max(passes, SweepPasses(dt));
+        IsStepping = true;
+        try
+        {
+            for (int i = 0; i < passes; i++) _lib.Step(dt / passes);
+        }
+        finally
+        {
+            IsStepping = false;
+        }
+
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.AfterStep(maxSpeed);
+            WriteToObject(rb);
+        }
+        UpdateTriggers();
+        DispatchEvents();
+    }
+
+    /// <summary>Most passes a step is split into to keep fast bodies from passing through things.</summary>
+    public const int MaxSweepPasses = 16;
+
+    /// <summary>
+    /// Passes needed so that no body with continuous collision moves more than a quarter of its
+    /// thinnest half-width per pass (it sinks at most that far into what it hits), counting what a
+    /// moving bat within reach may add to its speed. The library's own time-of-impact solver is not
+    /// used: it allocates on every contact of a fast body, every step.
+    /// </summary>
+    private int SweepPasses(float dt)
+    {
+        float ratio = 0f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.ContinuousCollision || !body.Enabled || body.BodyType != BodyType.Dynamic) continue;
+            float half = ShapeOverlap.HalfThickness(body);
+            if (!(half > 0f)) continue;
+            float speed = body.LinearVelocity.Length();
+            float pusher = FastestPusherNear(body, speed, dt);
+            // A bat can throw a puck at up to twice its own speed.
+            float travel = (speed + 2f * pusher) * dt;
+            ratio = MathF.Max(ratio, travel / (0.25f * half));
+        }
+        return Math.Clamp((int)MathF.Ceiling(ratio), 1, MaxSweepPasses);
+    }
+
+    /// <summary>Speed of the fastest kinematic body that can reach this one during the step, m/s.</summary>
+    private float FastestPusherNear(Body body, float speed, float dt)
+    {
+        float fastest = 0f;
+        float size = -1f;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var k = _bodies[i].Body!;
+            if (!k.Enabled || k.BodyType != BodyType.Kinematic) continue;
+            float v = k.LinearVelocity.Length();
+            if (v <= fastest) continue;
+            if (size < 0f) size = ShapeOverlap.BoundingRadius(body);
+            float reach = (v + speed) * dt + size + ShapeOverlap.BoundingRadius(k);
+            var d = k.Position - body.Position;
+            if (d.LengthSquared() < reach * reach) fastest = v;
+        }
+        return fastest;
+    }
+
+    private static void WriteToObject(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        if (body.BodyType == BodyType.Static || !body.Enabled) return;
+        var rt = rb.RectTransform;
+        if (rt.Version == rb.WrittenVersion && rb.CurrentPosition == rb.PreviousPosition && rb.CurrentAngle == rb.PreviousAngle) return;
+        rt.Position = PhysicsConventions.ToPixels(rb.CurrentPosition);
+        rt.Rotation = rb.CurrentAngle * Mathf.Rad2Deg;
+        rb.WrittenVersion = rt.Version;
+    }
+
+    // ---------------------------------------------------------------- drawing between steps
+
+    void IWorldSystem.BeforeDraw(World world)
+    {
+        float t = world.Time.FixedInterpolation;
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.Body!;
+            if (!rb.Interpolate || !body.Enabled || body.BodyType == BodyType.Static) continue;
+            var rt = rb.RectTransform;
+            if (rt.Version != rb.WrittenVersion) continue; // moved by the game since the step: draw it there
+            var p = rb.PreviousPosition + (rb.CurrentPosition - rb.PreviousPosition) * t;
+            float a = rb.PreviousAngle + (rb.CurrentAngle - rb.PreviousAngle) * t;
+            if (p == rb.CurrentPosition && a == rb.CurrentAngle) continue;
+            rt.Position = PhysicsConventions.ToPixels(p);
+            rt.Rotation = a * Mathf.Rad2Deg;
+            rb.DrawnBetweenSteps = true;
+        }
+    }
+
+    void IWorldSystem.AfterDraw(World world)
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            if (!rb.DrawnBetweenSteps) continue;
+            rb.DrawnBetweenSteps = false;
+            var rt = rb.RectTransform;
+            rt.Position = PhysicsConventions.ToPixels(rb.CurrentPosition);
+            rt.Rotation = rb.CurrentAngle * Mathf.Rad2Deg;
+            rb.WrittenVersion = rt.Version;
+        }
+    }
+
+    // ---------------------------------------------------------------- bodies
+
+    internal void AddBody(Rigidbody2D rb)
+    {
+        if (rb.Body is null) rb.CreateBody(_lib);
+        else rb.Body.Enabled = rb.Simulated;
+        rb.WrittenVersion = -1; // the object may have moved while it was off
+        if (!_bodies.Contains(rb)) _bodies.Add(rb);
+        _attachDirty = true;
+    }
+
+    internal void DisableBody(Rigidbody2D rb)
+    {
+        if (rb.Body is { } body) SetEnabled(body, false);
+        if (rb.DrawnBetweenSteps) rb.DrawnBetweenSteps = false;
+        _bodies.Remove(rb);
+        _attachDirty = true;
+    }
+
+    internal void RemoveBody(Rigidbody2D rb)
+    {
+        DisableBody(rb);
+        if (rb.Body is not { } body) return;
+        for (int i = 0; i < _colliders.Count; i++)
+            if (_colliders[i].AttachedRigidbody == rb) Detach(_colliders[i]);
+        _lib.Remove(body);
+        rb.ForgetBody();
+    }
+
+    private void SetEnabled(Body body, bool value)
+    {
+        if (IsStepping) throw new InvalidOperationException("Bodies cannot be switched during the physics step.");
+        body.Enabled = value;
+    }
+
+    /// <summary>Teleports the body to its object when the object was moved by anything but the physics.</summary>
+    internal void SyncBodyFromObject(Rigidbody2D rb)
+    {
+        var body = rb.Body;
+        var rt = rb.RectTransform;
+        if (body is null || rt.Version == rb.WrittenVersion || IsStepping || rb.DrawnBetweenSteps) return;
+        var position = PhysicsConventions.ToLib(rt.Position);
+        float angle = rt.Rotation * Mathf.Deg2Rad;
+        if (position != body.Position || angle != body.Rotation) body.SetTransform(ref position, angle);
+        rb.CurrentPosition = rb.PreviousPosition = body.Position;
+        rb.CurrentAngle = rb.PreviousAngle = body.Rotation;
+        rb.WrittenVersion = rt.Version;
+    }
+
+    // ---------------------------------------------------------------- colliders
+
+    internal void AddCollider(Collider2D c)
+    {
+        if (c.Id == 0) c.Id = _nextColliderId++;
+        if (!_colliders.Contains(c)) _colliders.Add(c);
+        c.NeedsRebuild = true;
+        _attachDirty = true;
+    }
+
+    internal void DisableCollider(Collider2D c)
+    {
+        Detach(c);
+        if (c.StaticBody is { } own) SetEnabled(own, false);
+        _colliders.Remove(c);
+    }
+
+    internal void RemoveCollider(Collider2D c)
+    {
+        DisableCollider(c);
+        if (c.StaticBody is { } own) _lib.Remove(own);
+        c.StaticBody = null;
+        c.AttachedRigidbody = null;
+    }
+
+    private void Detach(Collider2D c)
+    {
+        var fixture = c.Fixture;
+        if (fixture is null) return;
+        if (IsStepping) throw new InvalidOperationException("Colliders cannot change during the physics step.");
+        c.Fixture = null;
+        c.NeedsRebuild = true;
+        fixture.Body?.Remove(fixture);
+        c.AttachedRigidbody?.ApplyMass();
+    }
+
+    /// <summary>Brings the library up to date with the scene: attachments, moved objects, shapes, joints.</summary>
+    internal void Sync()
+    {
+        if (IsStepping) return;
+        if (_attachDirty) ResolveAttachments();
+        for (int i = 0; i < _bodies.Count; i++) SyncBodyFromObject(_bodies[i]);
+        for (int i = 0; i < _colliders.Count; i++) SyncCollider(_colliders[i]);
+        for (int i = 0; i < _joints.Count; i++) SyncJoint(_joints[i]);
+    }
+
+    private void ResolveAttachments()
+    {
+        _attachDirty = false;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            var rb = FindBody(c.SceneObject);
+            if (rb == c.AttachedRigidbody && (rb is not null || c.StaticBody is not null)) continue;
+            Detach(c);
+            c.AttachedRigidbody = rb;
+            if (rb is not null && c.StaticBody is { } own)
+            {
+                _lib.Remove(own);
+                c.StaticBody = null;
+            }
+        }
+    }
+
+    private static Rigidbody2D? FindBody(SceneObject? o)
+    {
+        for (; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Rigidbody2D { Body: not null } rb && rb.IsActiveAndEnabled) return rb;
+        }
+        return null;
+    }
+
+    private void SyncCollider(Collider2D c)
+    {
+        var rt = c.RectTransform;
+        var rb = c.AttachedRigidbody;
+        Body owner;
+        int ownerVersion;
+        if (rb?.Body is { } rbBody)
+        {
+            owner = rbBody;
+            ownerVersion = rb.RectTransform.Version;
+        }
+        else
+        {
+            owner = OwnStaticBody(c);
+            ownerVersion = rt.Version;
+        }
+
+        if (!c.NeedsRebuild && c.Fixture is not null && rt.Version == c.SeenVersion && ownerVersion == c.SeenBodyVersion)
+        {
+            SyncMaterial(c, c.Fixture);
+            return;
+        }
+
+        var toBody = rt.LocalToWorldMatrix * WorldToBody(owner);
+        c.SeenVersion = rt.Version;
+        c.SeenBodyVersion = ownerVersion;
+        if (!c.NeedsRebuild && c.Fixture is { } existing)
+        {
+            if (Near(toBody, c.ShapeMatrix)) { SyncMaterial(c, existing); return; }
+            if (c.TryRefit(existing.Shape, toBody))
+            {
+                c.ShapeMatrix = toBody;
+                rb?.ApplyMass();
+                var p = owner.Position;
+                owner.SetTransformIgnoreContacts(ref p, owner.Rotation); // refreshes the broad-phase boxes
+                SyncMaterial(c, existing);
+                return;
+            }
+        }
+
+        Detach(c);
+        c.NeedsRebuild = false;
+        c.ShapeMatrix = toBody;
+        float density = c.Density * PhysicsConventions.PixelsPerMetre * PhysicsConventions.PixelsPerMetre;
+        var shape = c.CreateShape(toBody, density);
+        if (shape is null)
+        {
+            if (!c.WarnedDegenerate) Log.Warning($"{c} has no area or points at its current size; it collides with nothing until it has.", c);
+            c.WarnedDegenerate = true;
+            return;
+        }
+        c.WarnedDegenerate = false;
+        var fixture = new Fixture(shape) { Tag = c, IsSensor = c.IsTrigger };
+        SyncMaterial(c, fixture);
+        owner.Add(fixture);
+        // Triggers find their overlaps themselves each step, for every kind of body.
+        if (c.IsTrigger) fixture.CollisionCategories = Category.None;
+        c.Fixture = fixture;
+        rb?.ApplyMass();
+    }
+
+    private Body OwnStaticBody(Collider2D c)
+    {
+        var rt = c.RectTransform;
+        var position = PhysicsConventions.ToLib(rt.Position);
+        float angle = rt.Rotation * Mathf.Deg2Rad;
+        if (c.StaticBody is not { } own)
+        {
+            own = _lib.CreateBody(position, angle, BodyType.Static);
+            own.Tag = c;
+            own.IgnoreCCD = true;
+            c.StaticBody = own;
+            return own;
+        }
+        if (!own.Enabled) own.Enabled = true;
+        if (rt.Version != c.SeenVersion && (own.Position != position || own.Rotation != angle)) own.SetTransform(ref position, angle);
+        return own;
+    }
+
+    private static void SyncMaterial(Collider2D c, Fixture f)
+    {
+        float friction = c.Friction, bounciness = c.Bounciness;
+        if (f.Friction != friction) f.Friction = friction;
+        if (f.Restitution != bounciness) f.Restitution = bounciness;
+    }
+
+    private static Matrix3x2 WorldToBody(Body body)
+    {
+        var p = PhysicsConventions.ToPixels(body.Position);
+        return Matrix3x2.CreateTranslation(-p) * Matrix3x2.CreateRotation(-body.Rotation);
+    }
+
+    private static bool Near(in Matrix3x2 a, in Matrix3x2 b) =>
+        MathF.Abs(a.M11 - b.M11) < 1e-4f && MathF.Abs(a.M12 - b.M12) < 1e-4f &&
+        MathF.Abs(a.M21 - b.M21) < 1e-4f && MathF.Abs(a.M22 - b.M22) < 1e-4f &&
+        MathF.Abs(a.M31 - b.M31) < 1e-3f && MathF.Abs(a.M32 - b.M32) < 1e-3f;
+
+    // ---------------------------------------------------------------- joints
+
+    internal void AddJoint(Joint2D j)
+    {
+        if (!_joints.Contains(j)) _joints.Add(j);
+        if (j.LibJoint is { } lib) lib.Enabled = true;
+    }
+
+    internal void DisableJoint(Joint2D j)
+    {
+        if (j.LibJoint is { } lib) lib.Enabled = false;
+        _joints.Remove(j);
+    }
+
+    internal void RemoveJoint(Joint2D j)
+    {
+        DisableJoint(j);
+        if (j.LibJoint is { World: not null } lib) _lib.Remove(lib);
+        j.LibJoint = null;
+    }
+
+    private Body Ground()
+    {
+        if (_ground is not null) return _ground;
+        _ground = _lib.CreateBody(AVector2.Zero, 0f, BodyType.Static);
+        _ground.IgnoreCCD = true;
+        return _ground;
+    }
+
+    private void SyncJoint(Joint2D j)
+    {
+        if (j.LibJoint is { World: null }) j.LibJoint = null; // a body it held was removed
+        if (j.LibJoint is { } existing)
+        {
+            // A joint holding a body that left the simulation rests until the body is back.
+            bool active = existing.BodyA.Enabled && existing.BodyB.Enabled;
+            if (existing.Enabled != active) existing.Enabled = active;
+            return;
+        }
+        var own = j.SceneObject.GetComponent<Rigidbody2D>();
+        if (own?.Body is not { } bodyA || !own.IsActiveAndEnabled) return;
+        var other = j.ConnectedBody;
+        Body bodyB;
+        if (other is null) bodyB = Ground();
+        else if (other.Body is { } b && other.IsActiveAndEnabled) bodyB = b;
+        else return;
+        var lib = j.CreateJoint(bodyA, bodyB);
+        if (lib is null) return;
+        lib.CollideConnected = j.EnableCollision;
+        _lib.Add(lib);
+        j.LibJoint = lib;
+    }
+}
