@@ -3,6 +3,7 @@ using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Art.Flags;
+using Skarvelo.Game.Scene;
 
 namespace Skarvelo.PictureSheet;
 
@@ -27,7 +28,28 @@ public static class Program
         var avatars = Skarvelo.Game.Art.Avatars.AvatarDesigns.All.Select(d => (d.Code + " " + d.StrengthKey, Skarvelo.Game.Art.Avatars.AvatarPainter.Draw(d))).ToList();
         Console.WriteLine($"Painted {avatars.Count} avatars in {watch.ElapsedMilliseconds} ms.");
         Sheet(outDir, "avatars", avatars, 8, 230, 270);
+
+        // The circles come from the game's own composition, drawn by the software renderer.
+        var world = new World(new HeadlessPlatform());
+        var renderer = PickerSceneBuilder.BuildPlayerCircleRenderer(world);
+        var cache = PickerSceneBuilder.BuildSpriteCache(world.CreateObject("Catalogue"), renderer);
+        watch.Restart();
+        var circles = cache.PlayerCircleSprites;
+        Console.WriteLine($"Built the catalogue's {cache.FlagSprites.Count} flags, {cache.AvatarSprites.Count} avatars and {circles.Count} circles in {watch.ElapsedMilliseconds} ms.");
+        Sheet(outDir, "circles", circles.Select(c => (c.Name, Crop(c))).ToList(), 8, 280, 310, 72);
+        var human = renderer.RenderHumanPlayerCircleSprite(cache.AvatarSprites[5], cache.FlagSprites[20]);
+        var noAvatar = renderer.RenderHumanPlayerCircleSprite(null, cache.FlagSprites[100]);
+        Sheet(outDir, "circles-human", [("HUMAN " + cache.AvatarCodes[5], human.Texture), ("NO AVATAR", noAvatar.Texture)], 2, 300, 330);
         return 0;
+    }
+
+    private static Texture Crop(Sprite s)
+    {
+        int x0 = (int)s.Rect.X, y0 = (int)s.Rect.Y, w = (int)s.Rect.Width, h = (int)s.Rect.Height;
+        var t = new Texture(w, h, s.Name);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) t.SetPixel(x, y, s.Texture.GetPixel(x0 + x, y0 + y));
+        return t;
     }
 
     private static void Sheet(string outDir, string name, List<(string Code, Texture Picture)> pictures, int columns, int cellW, int cellH, int perPage = 64)
@@ -37,14 +59,14 @@ public static class Program
         {
             int count = Math.Min(perPage, pictures.Count - page * perPage);
             int rows = (count + columns - 1) / columns;
-            var sheet = new PixelCanvas(columns * cellW, rows * cellH, "sheet");
+            using var sheet = new PixelCanvas(columns * cellW, rows * cellH, "sheet");
             sheet.Clear(Palette.Stage);
             for (int i = 0; i < count; i++)
             {
                 var (code, picture) = pictures[page * perPage + i];
                 int col = i % columns, row = rows - 1 - i / columns;
                 float x0 = col * cellW, y0 = row * cellH;
-                var src = new PixelCanvas(new Texture(picture.Width, picture.Height, picture.PixelArray.ToArray()));
+                using var src = new PixelCanvas(new Texture(picture.Width, picture.Height, picture.PixelArray.ToArray()));
                 float boxW = cellW - pad * 2, boxH = cellH - pad * 2 - label;
                 float k = MathF.Min(1f, MathF.Min(boxW / picture.Width, boxH / picture.Height));
                 float w = picture.Width * k, h = picture.Height * k;

@@ -179,7 +179,7 @@ public class PlayerCircleRenderer : CommonComponent
     private Texture FallbackTexture(Color border)
     {
         int size = Camera?.TargetTexture?.Width ?? 256;
-        var c = new PixelCanvas(size, size, HUMAN_SPRITE_NAME);
+        using var c = new PixelCanvas(size, size, HUMAN_SPRITE_NAME);
         var m = c.Center;
         c.FillCircle(m, size * 0.44f, Art.Palette.StageLight);
         c.StrokeCircle(m, size * 0.44f, size * 0.06f, border);

@@ -17,7 +17,7 @@ public static class AvatarPainter
 
     public static Texture Draw(AvatarDesign d, int size = DefaultSize)
     {
-        var c = new PixelCanvas(size, size, d.Code);
+        using var c = new PixelCanvas(size, size, d.Code);
         float s = size / 256f;
         Vector2 P(float x, float y) => new(x * s, y * s);
         float L(float v) => v * s;

@@ -13,7 +13,7 @@ public static class PlayerCircleArt
     /// <summary>A white ring filling the square, <paramref name="width"/> thick, shaded so a tint keeps depth.</summary>
     public static Texture Ring(int size, float width)
     {
-        var c = new PixelCanvas(size, size, "circle.ring");
+        using var c = new PixelCanvas(size, size, "circle.ring");
         Vector2 m = c.Center;
         float outer = size * 0.5f - 1f, inner = outer - width;
         c.FillRing(m, inner, outer, Paint.Linear(m + new Vector2(0, outer), m - new Vector2(0, outer), Color.White, new Color(0.78f, 0.8f, 0.86f)));
@@ -26,7 +26,7 @@ public static class PlayerCircleArt
     /// <summary>A white pill for the subtitle, with a grey rim and a lighter top.</summary>
     public static Texture Plate(int width, int height)
     {
-        var c = new PixelCanvas(width, height, "circle.plate");
+        using var c = new PixelCanvas(width, height, "circle.plate");
         var r = new Rect(1, 1, width - 2, height - 2);
         c.FillRoundedRect(r, height * 0.5f, new Color(0.5f, 0.53f, 0.6f));
         var inner = new Rect(3, 3, width - 6, height - 6);
@@ -36,14 +36,14 @@ public static class PlayerCircleArt
 
     public static Texture Shadow(int size)
     {
-        var c = new PixelCanvas(size, size, "circle.shadow");
+        using var c = new PixelCanvas(size, size, "circle.shadow");
         c.FillCircle(c.Center, size * 0.4f, Palette.Shadow.WithAlpha(0.55f), size * 0.09f);
         return c.Apply();
     }
 
     public static Texture Gloss(int size)
     {
-        var c = new PixelCanvas(size, size, "circle.gloss");
+        using var c = new PixelCanvas(size, size, "circle.gloss");
         c.Gloss(c.Center, size * 0.5f - 1f, 0.32f);
         return c.Apply();
     }
@@ -51,7 +51,7 @@ public static class PlayerCircleArt
     /// <summary>The disc behind the flag: seen where a flag has transparent parts or there is none.</summary>
     public static Texture Backdrop(int size)
     {
-        var c = new PixelCanvas(size, size, "circle.backdrop");
+        using var c = new PixelCanvas(size, size, "circle.backdrop");
         Vector2 m = c.Center;
         c.FillCircle(m, size * 0.5f, Paint.Radial(m + new Vector2(0, size * 0.2f), size * 0.6f, Palette.StageLight, Palette.Stage));
         return c.Apply();
@@ -60,7 +60,7 @@ public static class PlayerCircleArt
     /// <summary>The seat nobody has taken yet: a dim disc with a faint puck mark.</summary>
     public static Texture EmptySeat(int size)
     {
-        var c = new PixelCanvas(size, size, "circle.empty");
+        using var c = new PixelCanvas(size, size, "circle.empty");
         Vector2 m = c.Center;
         float r = size * 0.5f;
         c.FillCircle(m, r, Paint.Radial(m + new Vector2(0, r * 0.3f), r * 1.2f, Palette.Mix(Palette.StageLight, Color.White, 0.08f), Palette.Stage));
@@ -72,7 +72,7 @@ public static class PlayerCircleArt
     /// <summary>A friendly faceless bust for a player who has no avatar.</summary>
     public static Texture Silhouette(int size)
     {
-        var c = new PixelCanvas(size, size, "circle.silhouette");
+        using var c = new PixelCanvas(size, size, "circle.silhouette");
         float s = size / 256f;
         var tone = new Color(0.72f, 0.78f, 0.92f);
         c.FillRoundedRect(new Rect(40 * s, -40 * s, 176 * s, 110 * s), 52 * s, Paint.Linear(new Vector2(0, 70 * s), Vector2.Zero, tone, Palette.Darken(tone, 0.2f)));

@@ -21,7 +21,7 @@ public static class FlagPainter
     public static Texture Paint(FlagDesign design, int height = DefaultHeight)
     {
         int h = Math.Max(8, height), w = WidthFor(design, h);
-        var canvas = new PixelCanvas(w, h, design.Code);
+        using var canvas = new PixelCanvas(w, h, design.Code);
         var frame = new Frame(canvas);
         foreach (FlagShape shape in design.Shapes) Draw(frame, shape);
         if (!design.Transparent) RoundCorners(canvas, MathF.Max(2f, h / 40f));
