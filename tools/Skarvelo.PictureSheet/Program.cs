@@ -39,8 +39,48 @@ public static class Program
         Sheet(outDir, "circles", circles.Select(c => (c.Name, Crop(c))).ToList(), 8, 280, 310, 72);
         var human = renderer.RenderHumanPlayerCircleSprite(cache.AvatarSprites[5], cache.FlagSprites[20]);
         var noAvatar = renderer.RenderHumanPlayerCircleSprite(null, cache.FlagSprites[100]);
+        Screens(outDir, cache);
         Sheet(outDir, "circles-human", [("HUMAN " + cache.AvatarCodes[5], human.Texture), ("NO AVATAR", noAvatar.Texture)], 2, 300, 330);
         return 0;
+    }
+
+    /// <summary>The two pickers as a player sees them, drawn through an off-screen camera.</summary>
+    private static void Screens(string outDir, Skarvelo.Game.Ui.Menus.SpriteCache cache)
+    {
+        var platform = new HeadlessPlatform(1080, 1920);
+        var world = new World(platform);
+        Skarvelo.Game.Core.GameWorld.Current = world;
+        var canvas = world.CreateObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        var stage = new SceneObject("Stage", canvas);
+        stage.RectTransform.Stretch();
+        stage.AddComponent<Image>().Color = Palette.Stage;
+        var pickers = PickerSceneBuilder.BuildPickers(canvas, cache);
+        var shot = world.CreateObject("Shot");
+        var camera = shot.AddComponent<Camera>();
+        camera.Subject = canvas;
+        camera.TargetTexture = new RenderTexture(1080, 1920, "screen");
+        var renderer = new SoftwareRenderer();
+        void Save(string name)
+        {
+            world.Step(1f / 60f, 2);
+            var t = camera.RenderToTexture(name, renderer);
+            if (t is not null) ImageCodec.SavePng(t, Path.Combine(outDir, name + ".png"));
+            Console.WriteLine($"Wrote {name}.png");
+        }
+        world.Step(1f / 60f, 1);
+        pickers.FlagSelector.ShowPopup(null);
+        Save("picker-flags");
+        pickers.FlagSelector.ScrollView!.VerticalNormalizedPosition = 0.3f;
+        Save("picker-flags-scrolled");
+        pickers.FlagSelector.Close();
+        pickers.AvatarSelector.ShowPopup(null);
+        platform.PressKey(Key.Down);
+        world.Step(1f / 60f, 1);
+        platform.PressKey(Key.Right);
+        Save("picker-avatars");
+        pickers.AvatarSelector.Close();
     }
 
     private static Texture Crop(Sprite s)
