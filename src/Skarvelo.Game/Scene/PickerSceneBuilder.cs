@@ -238,8 +238,9 @@ public static class PickerSceneBuilder
         Fill(backdrop.RectTransform);
         backdrop.AddComponent<Image>().Color = BackdropColor;
 
-        var panel = Child(window, "Panel", Vector2.Zero, new Vector2(980, 1700));
-        panel.RectTransform.AnchorMin = panel.RectTransform.AnchorMax = new Vector2(0.5f, 0.5f);
+        // The panel follows the canvas: a wider window (landscape) gives wider rows and more avatars per row.
+        var panel = new SceneObject("Panel", window);
+        panel.RectTransform.Stretch(50, 110, 50, 110);
         var panelImage = panel.AddComponent<Image>();
         panelImage.Sprite = art.Get(ArtNames.Panel);
         panelImage.Type = ImageType.Sliced;

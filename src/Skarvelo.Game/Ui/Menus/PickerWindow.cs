@@ -64,6 +64,12 @@ public abstract class PickerWindow : EscHandlerWindow
 
     public void ProgramGlobal_CanvasSizeChanged() => Resize();
 
+    /// <summary>The window's own size changed (it follows the canvas): refit even where no root raises the canvas event.</summary>
+    protected override void OnRectTransformDimensionsChange()
+    {
+        if (IsShown) Resize();
+    }
+
     /// <summary>Fits the content to the scroll view's width.</summary>
     public abstract void Resize();
 
