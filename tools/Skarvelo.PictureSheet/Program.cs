@@ -15,8 +15,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        string outDir = args.FirstOrDefault() ?? "picturesheet";
+        string outDir = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "picturesheet";
         Directory.CreateDirectory(outDir);
+        if (args.Contains("--gpu")) return CompareWithWindow(outDir, args);
         var watch = Stopwatch.StartNew();
         var flags = FlagDesigns.All.Select(d => (d.Code, FlagPainter.Paint(d))).ToList();
         Console.WriteLine($"Painted {flags.Count} flags in {watch.ElapsedMilliseconds} ms.");
@@ -41,6 +42,61 @@ public static class Program
         var noAvatar = renderer.RenderHumanPlayerCircleSprite(null, cache.FlagSprites[100]);
         Screens(outDir, cache);
         Sheet(outDir, "circles-human", [("HUMAN " + cache.AvatarCodes[5], human.Texture), ("NO AVATAR", noAvatar.Texture)], 2, 300, 330);
+        return 0;
+    }
+
+    /// <summary>
+    /// Renders a few circles through the window's GPU renderer and through the software renderer and
+    /// reports how far apart the two pictures are (needs a display).
+    /// </summary>
+    private static int CompareWithWindow(string outDir, string[] args)
+    {
+        using var platform = Skarvelo.Engine.Raylib.RaylibPlatform.Open(new Skarvelo.Engine.Raylib.RaylibWindowOptions { VSync = false });
+        var world = new World(platform);
+        var renderer = PickerSceneBuilder.BuildPlayerCircleRenderer(world);
+        var flags = FlagAtlas.Build(new[] { "BRA", "JPN", "GBR", "CAN" }.Select(c => FlagDesigns.Find(c)!).ToList());
+        var avatars = Skarvelo.Game.Art.Avatars.AvatarAtlas.Build(new[] { "BRA", "JPN", "GBR" }.Select(c => Skarvelo.Game.Art.Avatars.AvatarDesigns.Find(c)!).ToList());
+        var software = new SoftwareRenderer();
+        // One frame first: the window's renderer sets its blending up when a frame begins.
+        if (!args.Contains("--no-frame")) world.RunFrame();
+        if (args.Contains("--warm")) renderer.RenderOne(true, avatars.GetSprite("BRA"), flags.GetSprite("BRA"), Color.White, "BRA", false, "");
+        int worst = 0;
+        foreach (string code in new[] { "BRA", "JPN", "GBR", "CAN" })
+        {
+            var avatar = avatars.GetSprite(code);
+            var flag = flags.GetSprite(code);
+            renderer.Renderer = null;
+            var gpu = renderer.RenderOne(true, avatar, flag, Skarvelo.Game.Championship.PlayerCircleRenderer.ComputerPlayerBorderColor, code, false, "");
+            renderer.Renderer = software;
+            var cpu = renderer.RenderOne(true, avatar, flag, Skarvelo.Game.Championship.PlayerCircleRenderer.ComputerPlayerBorderColor, code, false, "");
+            if (gpu is null || cpu is null)
+            {
+                Console.WriteLine($"{code}: the GPU render failed");
+                return 1;
+            }
+            ImageCodec.SavePng(gpu, Path.Combine(outDir, $"gpu-{code}.png"));
+            ImageCodec.SavePng(cpu, Path.Combine(outDir, $"cpu-{code}.png"));
+            int max = 0;
+            long sum = 0, over8 = 0;
+            for (int i = 0; i < gpu.Pixels.Length; i++)
+            {
+                Color32 a = gpu.Pixels[i], b = cpu.Pixels[i];
+                // Colour under a transparent pixel does not show; compare premultiplied.
+                int d = Math.Max(Math.Max(Math.Abs(a.R * a.A - b.R * b.A), Math.Abs(a.G * a.A - b.G * b.A)), Math.Max(Math.Abs(a.B * a.A - b.B * b.A), Math.Abs(a.A - b.A) * 255)) / 255;
+                max = Math.Max(max, d);
+                sum += d;
+                if (d > 8) over8++;
+            }
+            worst = Math.Max(worst, max);
+            Console.WriteLine($"{code}: max channel difference {max}, mean {sum / (double)gpu.Pixels.Length:F3}, pixels off by more than 8: {over8}");
+        }
+        // The whole set of computer circles through the window's renderer, as the game makes it.
+        renderer.Renderer = null;
+        var allFlags = FlagAtlas.Build();
+        var allAvatars = Skarvelo.Game.Art.Avatars.AvatarAtlas.Build();
+        var watch = Stopwatch.StartNew();
+        var atlas = renderer.BuildPlayerCircleAtlas(allAvatars, allFlags);
+        Console.WriteLine($"Rendered {atlas.SpriteCount} circles through the GPU in {watch.ElapsedMilliseconds} ms.");
         return 0;
     }
 

@@ -121,11 +121,20 @@ public sealed class SoftwareRenderer : IRenderer
         bool tl0 = TopLeft(b, c), tl1 = TopLeft(c, a), tl2 = TopLeft(a, b);
         Vector4 col0 = ToVector(v0.Color), col1 = ToVector(v1.Color), col2 = ToVector(v2.Color);
         float inv = 1f / area;
-        for (int y = y0; y <= y1; y++)
+        var acc = _acc;
+        int width = _width;
+        void Row(int y)
         {
-            for (int x = x0; x <= x1; x++)
+            float py = y + 0.5f;
+            // Only the span of the row inside all three edges is visited (thin fan slices would waste most of their box).
+            float lo = x0, hi = x1 + 1;
+            Clip(b, c, py, ref lo, ref hi);
+            Clip(c, a, py, ref lo, ref hi);
+            Clip(a, b, py, ref lo, ref hi);
+            int from = Math.Max(x0, (int)MathF.Floor(lo - 0.5f) - 1), to = Math.Min(x1, (int)MathF.Ceiling(hi - 0.5f) + 1);
+            for (int x = from; x <= to; x++)
             {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var p = new Vector2(x + 0.5f, py);
                 float w0 = Cross(c - b, p - b), w1 = Cross(a - c, p - c), w2 = Cross(b - a, p - a);
                 if (!Inside(w0, tl0) || !Inside(w1, tl1) || !Inside(w2, tl2)) continue;
                 w0 *= inv; w1 *= inv; w2 *= inv;
@@ -140,9 +149,28 @@ public sealed class SoftwareRenderer : IRenderer
                     float g = color.X * 0.299f + color.Y * 0.587f + color.Z * 0.114f;
                     color = new Vector4(g, g, g, color.W);
                 }
-                Blend(ref _acc[y * _width + x], color, kind);
+                Blend(ref acc[y * width + x], color, kind);
             }
         }
+        // Rows of one triangle touch different pixels, so big triangles may run them side by side.
+        if ((long)(x1 - x0 + 1) * (y1 - y0 + 1) > 40_000) Parallel.For(y0, y1 + 1, Row);
+        else for (int y = y0; y <= y1; y++) Row(y);
+    }
+
+    /// <summary>Narrows [lo, hi) to the x where the point (x, y) lies on the inner side of the edge from e0 to e1.</summary>
+    private static void Clip(Vector2 e0, Vector2 e1, float y, ref float lo, ref float hi)
+    {
+        // Inside means Cross(e1 - e0, p - e0) >= 0, i.e. a * x + k >= 0.
+        Vector2 d = e1 - e0;
+        float a = -d.Y, k = d.X * (y - e0.Y) + d.Y * e0.X;
+        if (MathF.Abs(a) < 1e-12f)
+        {
+            if (k < 0) hi = lo; // the whole row is outside
+            return;
+        }
+        float x = -k / a;
+        if (a > 0) lo = MathF.Max(lo, x);
+        else hi = MathF.Min(hi, x);
     }
 
     private static void Blend(ref Vector4 d, Vector4 s, MaterialKind kind)
@@ -162,29 +190,27 @@ public sealed class SoftwareRenderer : IRenderer
     /// <summary>A texel lookup as the GPU does it: bilinear (or nearest) on the stored straight colours.</summary>
     private static Vector4 Sample(Texture t, Vector2 uv)
     {
-        float x = uv.X * t.Width - 0.5f, y = uv.Y * t.Height - 0.5f;
+        int w = t.Width, h = t.Height;
+        Color32[] px = t.PixelArray;
+        float x = uv.X * w - 0.5f, y = uv.Y * h - 0.5f;
         bool repeat = t.Wrap == TextureWrap.Repeat;
-        if (t.Filter == TextureFilter.Point) return Texel(t, (int)MathF.Floor(x + 0.5f), (int)MathF.Floor(y + 0.5f), repeat);
-        int ix = (int)MathF.Floor(x), iy = (int)MathF.Floor(y);
-        float fx = x - ix, fy = y - iy;
-        Vector4 p00 = Texel(t, ix, iy, repeat), p10 = Texel(t, ix + 1, iy, repeat), p01 = Texel(t, ix, iy + 1, repeat), p11 = Texel(t, ix + 1, iy + 1, repeat);
-        return Vector4.Lerp(Vector4.Lerp(p00, p10, fx), Vector4.Lerp(p01, p11, fx), fy);
+        if (t.Filter == TextureFilter.Point) return ToVector(px[Index(MathF.Floor(x + 0.5f), w, repeat) + Index(MathF.Floor(y + 0.5f), h, repeat) * w]);
+        float fx0 = MathF.Floor(x), fy0 = MathF.Floor(y);
+        float fx = x - fx0, fy = y - fy0;
+        int x0 = Index(fx0, w, repeat), x1 = Index(fx0 + 1, w, repeat), r0 = Index(fy0, h, repeat) * w, r1 = Index(fy0 + 1, h, repeat) * w;
+        Vector4 top = Vector4.Lerp(Raw(px[r0 + x0]), Raw(px[r0 + x1]), fx);
+        Vector4 bottom = Vector4.Lerp(Raw(px[r1 + x0]), Raw(px[r1 + x1]), fx);
+        return Vector4.Lerp(top, bottom, fy) * (1f / 255f);
     }
 
-    private static Vector4 Texel(Texture t, int x, int y, bool repeat)
+    private static int Index(float v, int size, bool repeat)
     {
-        if (repeat)
-        {
-            x = ((x % t.Width) + t.Width) % t.Width;
-            y = ((y % t.Height) + t.Height) % t.Height;
-        }
-        else
-        {
-            x = Math.Clamp(x, 0, t.Width - 1);
-            y = Math.Clamp(y, 0, t.Height - 1);
-        }
-        return ToVector(t.GetPixel(x, y));
+        int i = (int)v;
+        if (repeat) return ((i % size) + size) % size;
+        return i < 0 ? 0 : i >= size ? size - 1 : i;
     }
+
+    private static Vector4 Raw(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     private static Vector4 ToVector(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
