@@ -195,25 +195,9 @@ public static class PickerSceneBuilder
         Cell(flags, "FlagEmpty", letterRow);
 
         var nameTemplate = Cell(names, "FlagNameTemplate", row);
-        var label = Child(nameTemplate, "Name", Vector2.Zero, Vector2.Zero);
-        label.RectTransform.AnchorMin = Vector2.Zero;
-        label.RectTransform.AnchorMax = Vector2.One;
-        label.RectTransform.Stretch(206, 0, 24, 0);
-        var text = label.AddComponent<Text>();
-        text.FontSize = 46;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        text.RaycastTarget = false;
+        Label(nameTemplate, "Name", new RectOffset(206, 24, 0, 0), 46, TextAnchor.MiddleLeft, Color.White);
         var letterTemplate = Cell(names, "LetterTemplate", letterRow);
-        var letterLabel = Child(letterTemplate, "Letter", Vector2.Zero, Vector2.Zero);
-        letterLabel.RectTransform.AnchorMin = Vector2.Zero;
-        letterLabel.RectTransform.AnchorMax = Vector2.One;
-        letterLabel.RectTransform.Stretch(30, 6, 24, 0);
-        var letter = letterLabel.AddComponent<Text>();
-        letter.FontSize = 68;
-        letter.Alignment = TextAnchor.LowerLeft;
-        letter.Color = Palette.Gold;
-        letter.RaycastTarget = false;
+        Label(letterTemplate, "Letter", new RectOffset(30, 24, 0, 6), 68, TextAnchor.LowerLeft, Palette.Gold);
 
         var menu = window.AddComponent<FlagSelectorMenu>();
         menu.ProgramGlobal = programGlobal;
@@ -317,6 +301,19 @@ public static class PickerSceneBuilder
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = center;
         rt.SizeDelta = size;
+    }
+
+    /// <summary>A text filling its parent less the margins; it lets clicks through to what lies below.</summary>
+    private static Text Label(SceneObject parent, string name, RectOffset margins, float size, TextAnchor alignment, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.RectTransform.Stretch(margins.Left, margins.Bottom, margins.Right, margins.Top);
+        var text = o.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static RawImage Raw(SceneObject parent, string name, Texture texture, Vector2 center, Vector2 size)
