@@ -120,7 +120,7 @@ public static class Program
         var renderer = new SoftwareRenderer();
         void Save(string name)
         {
-            world.Step(1f / 60f, 2);
+            world.Step(1f / 60f, 20); // past the panel's grow-in
             var t = camera.RenderToTexture(name, renderer);
             if (t is not null) ImageCodec.SavePng(t, Path.Combine(outDir, name + ".png"));
             Console.WriteLine($"Wrote {name}.png");

@@ -107,7 +107,7 @@ public static class PickerSceneBuilder
 
     public static AvatarSelectorMenu BuildAvatarPicker(SceneObject canvasParent, SpriteCache spriteCache, ProgramGlobal? programGlobal, ArtLibrary art)
     {
-        var (window, scroll) = Popup(canvasParent, "AvatarPopup", AVATAR_TITLE, art);
+        var (window, scroll, panel) = Popup(canvasParent, "AvatarPopup", AVATAR_TITLE, art);
         var content = scroll.Content!.SceneObject;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(196, 196);
@@ -137,12 +137,13 @@ public static class PickerSceneBuilder
         menu.SpriteCache = spriteCache;
         menu.ScrollView = scroll;
         menu.ItemTemplate = item;
+        menu.Panel = panel;
         return menu;
     }
 
     public static FlagSelectorMenu BuildFlagPicker(SceneObject canvasParent, SpriteCache spriteCache, ProgramGlobal? programGlobal, ArtLibrary art)
     {
-        var (window, scroll) = Popup(canvasParent, "FlagPopup", FLAG_TITLE, art);
+        var (window, scroll, panel) = Popup(canvasParent, "FlagPopup", FLAG_TITLE, art);
         var content = scroll.Content!.SceneObject;
         SceneObject Column(string name)
         {
@@ -209,11 +210,12 @@ public static class PickerSceneBuilder
         menu.FlagEmpty = flags.GetChild(1);
         menu.FlagNameTemplate = nameTemplate;
         menu.LetterTemplate = letterTemplate;
+        menu.Panel = panel;
         return menu;
     }
 
     /// <summary>The shared frame of a picker: a dimmed backdrop, the panel, the title, a close button and the scroll view.</summary>
-    private static (SceneObject Window, ScrollRect Scroll) Popup(SceneObject canvasParent, string name, string title, ArtLibrary art)
+    private static (SceneObject Window, ScrollRect Scroll, RectTransform Panel) Popup(SceneObject canvasParent, string name, string title, ArtLibrary art)
     {
         var window = new SceneObject(name, canvasParent);
         window.SetActive(false); // a picker wakes, and builds its items, when it is first shown
@@ -267,7 +269,7 @@ public static class PickerSceneBuilder
 
         var menuWindow = window;
         closeButton.OnClick += () => menuWindow.GetComponent<PickerWindow>()?.Close();
-        return (window, scroll);
+        return (window, scroll, panel.RectTransform);
     }
 
     private static void Fill(RectTransform rt)
