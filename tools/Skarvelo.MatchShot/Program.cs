@@ -64,6 +64,10 @@ while (!window.QuitRequested)
     }
     if (served && now - servedAt >= shotTime)
     {
+        // MATCHSHOT_POPUP shows a popup in the picture: "pause" or "over".
+        string? popup = Environment.GetEnvironmentVariable("MATCHSHOT_POPUP");
+        if (popup == "pause" && !game.PausePopup!.IsShown) { game.ButtonShowPausePopup_Clicked(); servedAt = now - shotTime + 0.6f; continue; }
+        if (popup == "over" && !game.isGameOver) { top.Score = 7; bottom.Score = 5; game.ShowGameOverPopupBecauseGameEnded(); servedAt = now - shotTime + 0.5f; continue; }
         window.SaveScreenshot(shot);
         world.RunFrame(); // the picture is taken while this frame is drawn
         break;

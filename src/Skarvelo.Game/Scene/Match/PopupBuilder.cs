@@ -122,12 +122,12 @@ internal static class PopupBuilder
         for (int i = 0; i < names.Length; i++)
         {
             var o = Place.Rect(row, names[i], 380 + i * 230, 10, 210, 90);
-            Place.Image(Place.Centered(o, "Radio", new Vector2(40, 45), new Vector2(60, 60)), Color.White, a.Sprite(ArtNames.RadioOn));
-            Place.Text(Place.Rect(o, "Text", 80, 0, 130, 90), names[i], 44, Color.White, TextAnchor.MiddleLeft);
-            var hit = o.AddComponent<Image>();
-            hit.Color = Color.Clear;
+            // The group tints every picture and label of a choice, so the choice has no backdrop of its own.
+            var radio = Place.Image(Place.Centered(o, "Radio", new Vector2(40, 45), new Vector2(60, 60)), Color.White, a.Sprite(ArtNames.RadioOn), ImageType.Simple, raycast: true);
+            Place.Text(Place.Rect(o, "Text", 80, 0, 130, 90), names[i], 44, Color.White, TextAnchor.MiddleLeft).RaycastTarget = true;
             buttons[i] = o.AddComponent<Button>();
-            buttons[i].TargetGraphic = hit;
+            buttons[i].TargetGraphic = radio;
+            buttons[i].Transition = Transition.None;
         }
         group.ButtonList = buttons;
         group.ColorOff = new Color(1f, 1f, 1f, 0.35f);

@@ -64,9 +64,11 @@ internal static class SkinCatalogue
     {
         var size = new Vector2(300, 300);
         var o = Place.Centered(parent, name, centre, size);
-        Place.Image(o, look.LineColor.WithAlpha(0.35f), assets.Sprite(ArtNames.SnailFlash), ImageType.Sliced);
-        var ring = Place.Centered(o, "Ring", size / 2, size * 0.8f);
-        Place.Image(ring, look.LineColor.WithAlpha(0.5f), assets.Sprite(ArtNames.Shockwave));
+        // A round glow with a ring: the trigger area is square, the pull is felt near its middle anyway.
+        var glow = Place.Centered(o, "Glow", size / 2, size * 1.1f);
+        Place.Image(glow, look.LineColor.WithAlpha(0.3f), assets.Sprite(ArtNames.Shadow));
+        var ring = Place.Centered(o, "Ring", size / 2, size * 0.85f);
+        Place.Image(ring, look.LineColor.WithAlpha(0.45f), assets.Sprite(ArtNames.Shockwave));
         var box = o.AddComponent<BoxCollider2D>();
         box.Size = size;
         box.IsTrigger = true;
