@@ -64,14 +64,16 @@ public static class PickerSceneBuilder
     }
 
     /// <summary>
-    /// The catalogue. Its pictures are painted on first use: flags and avatars by their painters, the
-    /// computer players' circles by <paramref name="circleRenderer"/> from those two.
+    /// The catalogue. Its pictures are painted on first use (flags and avatars by their painters, the
+    /// computer players' circles by <paramref name="circleRenderer"/> from those two), or, with
+    /// <paramref name="paintAhead"/>, flags and avatars start painting beside the game at once.
     /// </summary>
-    public static SpriteCache BuildSpriteCache(SceneObject parent, PlayerCircleRenderer? circleRenderer)
+    public static SpriteCache BuildSpriteCache(SceneObject parent, PlayerCircleRenderer? circleRenderer, bool paintAhead = false)
     {
         var obj = new SceneObject("SpriteCache", parent);
         obj.SetActive(false);
         var cache = obj.AddComponent<SpriteCache>();
+        cache.PaintAhead = paintAhead;
         cache.FlagAtlasSource = () => FlagAtlas.Build();
         cache.AvatarAtlasSource = () => AvatarAtlas.Build();
         if (circleRenderer is not null)
