@@ -99,6 +99,24 @@ public class PickerTests
     }
 
     [Fact]
+    public void ALetterKeyJumpsToItsGroupInTheFlagPicker()
+    {
+        using var f = new WorldFixture();
+        var cache = PictureFixture.Cache(f, flags: PictureFixture.Flags("HUN", "DEU", "AUT", "GRC"));
+        var picker = PickerSceneBuilder.BuildFlagPicker(f.Canvas!, cache, null, Art);
+        var caller = AddCaller(f);
+        picker.ShowPopup(caller);
+        f.Step(2);
+        f.PressKey(Key.G);
+        f.Step(2);
+        f.PressKey(Key.Down);
+        f.Step(2);
+        f.PressKey(Key.Enter);
+        f.Step(2);
+        Assert.Equal(["GRC"], caller.Results); // G is Germany, one down is Greece
+    }
+
+    [Fact]
     public void TheWheelGlidesTheListAndADragMovesIt()
     {
         using var f = new WorldFixture();

@@ -159,12 +159,26 @@ public abstract class PickerWindow : EscHandlerWindow
                 step = _heldKey switch { Key.Up => -Columns, Key.Down => Columns, Key.Left => -1, Key.Right => 1, Key.PageUp => -perPage, _ => perPage };
             }
         }
-        if (step == 0) return;
         var es = EventSystem.Of(world);
+        if (step == 0)
+        {
+            // A letter jumps to the first item of that letter, where the list knows its items' names.
+            for (Key k = Key.A; k <= Key.Z; k++)
+            {
+                if (!input.GetKeyDown(k)) continue;
+                int index = FirstItemStartingWith((char)('A' + (k - Key.A)));
+                if (index >= 0) es.SetSelected(items[index], showFocus: true);
+                return;
+            }
+            return;
+        }
         int current = es.Selected is Button b ? items.IndexOf(b) : -1;
         int next = current < 0 ? FirstVisibleItem() : (int)Math.Clamp((long)current + step, 0, items.Count - 1);
         es.SetSelected(items[next], showFocus: true);
     }
+
+    /// <summary>The first item whose name begins with the letter, or -1.</summary>
+    protected virtual int FirstItemStartingWith(char letter) => -1;
 
     private int VisibleRows()
     {
