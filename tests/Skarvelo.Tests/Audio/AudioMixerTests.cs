@@ -1,0 +1,224 @@
+using Skarvelo.Engine;
+
+namespace Skarvelo.Tests.Audio;
+
+public class AudioMixerTests
+{
+    private const int Rate = MixerFixture.Rate;
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.5f, 1f, 1f)]
+    [InlineData(1f, 0.25f, 1f)]
+    [InlineData(0.8f, 0.5f, 0.5f)]
+    [InlineData(1f, 1f, 0.3f)]
+    public void A_one_shot_peaks_at_volume_times_scale_times_master(float volume, float scale, float master)
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Volume = volume;
+        f.Mixer.MasterVolume = master;
+        source.PlayOneShot(MixerFixture.Sine(0.6f, 441f, 4800), scale);
+
+        var output = f.Render(4800);
+
+        float expected = 0.6f * volume * scale * master;
+        Assert.Equal(expected, MixerFixture.Peak(output, 0), 3);
+        Assert.Equal(expected, MixerFixture.Peak(output, 1), 3);
+    }
+
+    [Theory]
+    [InlineData(-1f, 1)]
+    [InlineData(1f, 0)]
+    public void A_hard_pan_silences_the_other_channel_and_keeps_the_power(float pan, int silentChannel)
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.PanStereo = pan;
+        source.PlayOneShot(MixerFixture.Constant(0.4f, 480));
+
+        var output = f.Render(480);
+
+        Assert.Equal(0f, MixerFixture.Peak(output, silentChannel));
+        Assert.Equal(0.4f * MathF.Sqrt(2f), MixerFixture.Peak(output, 1 - silentChannel), 4);
+    }
+
+    [Theory]
+    [InlineData(2f, 2400)]
+    [InlineData(0.5f, 9600)]
+    [InlineData(1f, 4800)]
+    public void Pitch_scales_the_played_length(float pitch, int expectedFrames)
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Pitch = pitch;
+        source.Clip = MixerFixture.Constant(0.5f, 4800);
+        source.Play();
+
+        var output = f.Render(12000);
+
+        int sounding = Enumerable.Range(0, 12000).Count(i => output[i * 2] > 0.25f);
+        Assert.InRange(sounding, expectedFrames - 1, expectedFrames + 1);
+        Assert.False(source.IsPlaying);
+        Assert.Equal(0f, source.Time);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(1.37f)]
+    public void A_loop_crosses_its_seam_without_a_jump(float pitch)
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Sine(0.5f, 100f, 4800); // ten whole periods
+        source.Loop = true;
+        source.Pitch = pitch;
+        source.Play();
+
+        var output = f.Render(4800 * 3);
+
+        float largestStep = 0.5f * 2 * MathF.PI * 100f * pitch / Rate;
+        for (int i = 2; i < output.Length; i += 2)
+            Assert.True(MathF.Abs(output[i] - output[i - 2]) <= largestStep * 1.01f, $"jump of {output[i] - output[i - 2]} at frame {i / 2}");
+        Assert.True(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Playback_time_is_exact_to_the_sample()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Ramp(Rate);
+        source.Play();
+        f.Render(12345);
+        Assert.Equal(12345f / Rate, source.Time, 6);
+
+        source.Time = 0.5f;
+        var output = f.Render(1);
+        Assert.Equal(0.5f, output[0], 5);
+    }
+
+    [Fact]
+    public void Pause_keeps_the_time_and_UnPause_continues_from_it()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Ramp(Rate);
+        source.Play();
+        f.Render(1000);
+
+        source.Pause();
+        Assert.False(source.IsPlaying);
+        Assert.All(f.Render(500), s => Assert.Equal(0f, s));
+        Assert.Equal(1000f / Rate, source.Time, 6);
+
+        source.UnPause();
+        var output = f.Render(1);
+        Assert.True(source.IsPlaying);
+        Assert.Equal(1000f / Rate, output[0], 6);
+    }
+
+    [Fact]
+    public void Two_one_shots_on_one_source_add_up_and_leave_its_clip_alone()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        var clip = MixerFixture.Constant(0.3f, 480);
+        source.PlayOneShot(clip);
+        source.PlayOneShot(clip);
+
+        var output = f.Render(480);
+
+        Assert.Equal(0.6f, output[0], 5);
+        Assert.Equal(0.6f, output[^1], 5);
+        Assert.Null(source.Clip);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
+    public void Master_volume_zero_silences_clips_and_one_shots()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Sine(0.8f, 440f, Rate);
+        source.Loop = true;
+        source.Play();
+        source.PlayOneShot(MixerFixture.Constant(0.5f, 480));
+        f.Mixer.MasterVolume = 0f;
+
+        Assert.All(f.Render(960), s => Assert.Equal(0f, s));
+        Assert.True(source.IsPlaying); // silent, but the music keeps its place
+    }
+
+    [Fact]
+    public void A_switched_off_object_is_silent_and_stops()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Constant(0.5f, Rate);
+        source.Play();
+        source.SceneObject.SetActive(false);
+
+        Assert.All(f.Render(480), s => Assert.Equal(0f, s));
+        Assert.False(source.IsPlaying);
+
+        source.Play(); // switched off: refused with a warning
+        Assert.False(source.IsPlaying);
+        Assert.Contains(f.Fixture.Log.Entries, e => e.Severity == LogSeverity.Warning && e.Message.Contains("switched off"));
+    }
+
+    [Fact]
+    public void Many_loud_voices_are_limited_below_full_scale()
+    {
+        using var f = new MixerFixture();
+        var clip = MixerFixture.Sine(1f, 200f, 4800);
+        for (int i = 0; i < 4; i++)
+        {
+            var source = f.AddSource("S" + i);
+            source.PlayOneShot(clip);
+            source.PlayOneShot(clip);
+        }
+
+        var output = f.Render(4800);
+
+        float peak = output.Max(MathF.Abs);
+        Assert.InRange(peak, 0.95f, 1f);
+    }
+
+    [Fact]
+    public void Without_a_device_the_world_frames_move_the_sources_on()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.PlayOneShot(MixerFixture.Constant(0.5f, Rate / 10));
+        source.Clip = MixerFixture.Ramp(Rate * 4);
+        source.Play();
+
+        f.Fixture.Step(60, 1f / 60f);
+
+        Assert.Equal(1f, source.Time, 2);
+        // Once the device pulls, it alone sets the pace.
+        f.Render(480);
+        float before = source.Time;
+        f.Fixture.Step(3, 1f / 60f);
+        Assert.Equal(before, source.Time, 6);
+    }
+
+    [Fact]
+    public void A_cloned_source_keeps_its_settings_but_not_its_playback()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Constant(0.5f, Rate);
+        source.Volume = 0.3f;
+        source.PanStereo = -0.5f;
+        source.Pitch = 1.2f;
+        source.Play();
+
+        var copy = SceneObject.Instantiate(source);
+
+        Assert.Same(source.Clip, copy.Clip);
+        Assert.Equal((0.3f, -0.5f, 1.2f), (copy.Volume, copy.PanStereo, copy.Pitch));
+        Assert.False(copy.IsPlaying);
+    }
+}
