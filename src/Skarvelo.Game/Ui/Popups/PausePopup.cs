@@ -62,7 +62,7 @@ public class PausePopup : EscHandlerWindow
         if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
     }
 
-    private Settings.Settings? Settings => ProgramGlobal.The?.Settings;
+    private Skarvelo.Game.Settings? Settings => ProgramGlobal.The?.Settings;
 
     public override void ShowPopup(EscHandlerWindow? callerWindow)
     {
