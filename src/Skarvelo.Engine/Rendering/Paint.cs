@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Skarvelo.Engine;
 
-public enum PaintKind { Solid, Linear, Radial }
+public enum PaintKind { Solid, Linear, Radial, Pattern }
 
 /// <summary>One colour of a gradient at a position 0..1 along it.</summary>
 public readonly record struct ColorStop(float T, Color Color);
@@ -19,6 +19,7 @@ public readonly struct Paint
     private readonly Vector2 _from;
     private readonly Vector2 _axis;
     private readonly float _invLength;
+    private readonly PixelShader? _pattern;
 
     private Paint(PaintKind kind, Vector4 solid, ReadOnlySpan<ColorStop> stops, Vector2 from, Vector2 axis, float invLength)
     {
@@ -45,7 +46,14 @@ public readonly struct Paint
 
     public static implicit operator Paint(Color color) => Solid(color);
 
+    /// <summary>A per-pixel pattern (wood grain, noise, profiles) used as paint inside a shape.</summary>
+    public static Paint Pattern(PixelShader shader) => new(shader);
+
+    private Paint(PixelShader shader) : this(PaintKind.Pattern, default, default, default, default, 0) => _pattern = shader;
+
     public static Paint Linear(Vector2 from, Color a, Vector2 to, Color b) => Linear(from, to, new ColorStop(0, a), new ColorStop(1, b));
+
+    public static Paint Linear(Vector2 from, Vector2 to, Color a, Color b) => Linear(from, to, new ColorStop(0, a), new ColorStop(1, b));
 
     /// <summary>Colours change along the line from <paramref name="from"/> to <paramref name="to"/> and stay flat beyond its ends.</summary>
     public static Paint Linear(Vector2 from, Vector2 to, params ReadOnlySpan<ColorStop> stops)
@@ -65,6 +73,7 @@ public readonly struct Paint
     public Vector4 At(float x, float y)
     {
         if (Kind == PaintKind.Solid) return _solid;
+        if (Kind == PaintKind.Pattern) return Premultiply(_pattern!(x, y));
         float t = Kind == PaintKind.Linear
             ? (x - _from.X) * _axis.X + (y - _from.Y) * _axis.Y
             : MathF.Sqrt((x - _from.X) * (x - _from.X) + (y - _from.Y) * (y - _from.Y)) * _invLength;

@@ -121,8 +121,36 @@ public sealed class PixelCanvas
     public void FillPolygon(ReadOnlySpan<Vector2> points, in Paint paint, float feather = 1f)
     {
         if (points.Length < 3) return;
-        Vector2[] pts = points.ToArray();
-        Fill(p => Sdf.Polygon(p, pts), BoundsOf(pts, 0), paint, feather);
+        float f = MathF.Max(feather, 1e-3f);
+        Vector2[] v = points.ToArray();
+        if (!TryPixelBox(BoundsOf(v, 0), f, out int x0, out int y0, out int x1, out int y1)) return;
+        int bw = x1 - x0, bh = y1 - y0;
+        // Distance to the nearest edge is stamped edge by edge, near each edge only; inside or outside
+        // comes from the crossings of each pixel row, so the cost follows the outline, not area × edges.
+        var dist = new float[bw * bh];
+        Array.Fill(dist, float.PositiveInfinity);
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i++) StampSegment(dist, x0, y0, x1, y1, v[j], v[i], f);
+        var crossings = new List<float>(8);
+        for (int y = y0; y < y1; y++)
+        {
+            float py = y + 0.5f;
+            crossings.Clear();
+            for (int i = 0, j = v.Length - 1; i < v.Length; j = i++)
+                if ((v[i].Y > py) != (v[j].Y > py))
+                    crossings.Add((v[j].X - v[i].X) * (py - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X);
+            crossings.Sort();
+            int next = 0;
+            bool inside = false;
+            int row = y * Width;
+            for (int x = x0; x < x1; x++)
+            {
+                float px = x + 0.5f;
+                while (next < crossings.Count && crossings[next] <= px) { inside = !inside; next++; }
+                float d = dist[(y - y0) * bw + (x - x0)];
+                float cov = Coverage(inside ? -d : d, f);
+                if (cov > 0f) Put(row + x, paint.At(px, py), cov);
+            }
+        }
     }
 
     public void DrawLine(Vector2 a, Vector2 b, float width, in Paint paint, float feather = 1f) =>
@@ -132,14 +160,56 @@ public sealed class PixelCanvas
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, in Paint paint, bool closed = false, float feather = 1f)
     {
         if (points.Length < 2) return;
-        Vector2[] pts = points.ToArray();
+        float f = MathF.Max(feather, 1e-3f);
         float h = width * 0.5f;
-        Fill(p => Sdf.Polyline(p, pts, closed) - h, BoundsOf(pts, h), paint, feather);
+        Vector2[] pts = points.ToArray();
+        if (!TryPixelBox(BoundsOf(pts, h), f, out int x0, out int y0, out int x1, out int y1)) return;
+        int bw = x1 - x0;
+        // Coverage falls with distance, so the union of the segments is the largest coverage of any one.
+        var cov = new float[bw * (y1 - y0)];
+        int n = closed ? pts.Length : pts.Length - 1;
+        for (int s = 0; s < n; s++)
+        {
+            Vector2 a = pts[s], b = pts[(s + 1) % pts.Length];
+            Rect sb = Rect.MinMax(MathF.Min(a.X, b.X) - h, MathF.Min(a.Y, b.Y) - h, MathF.Max(a.X, b.X) + h, MathF.Max(a.Y, b.Y) + h);
+            if (!TryPixelBox(sb, f, out int sx0, out int sy0, out int sx1, out int sy1)) continue;
+            for (int y = sy0; y < sy1; y++)
+                for (int x = sx0; x < sx1; x++)
+                {
+                    float c = Coverage(Sdf.Segment(new Vector2(x + 0.5f, y + 0.5f), a, b) - h, f);
+                    ref float slot = ref cov[(y - y0) * bw + (x - x0)];
+                    if (c > slot) slot = c;
+                }
+        }
+        BlendCoverage(cov, x0, y0, x1, y1, paint);
     }
 
     /// <summary>An arc of a circle from angle <paramref name="fromDeg"/> to <paramref name="toDeg"/> (counter-clockwise, 0 = right).</summary>
-    public void StrokeArc(Vector2 center, float radius, float fromDeg, float toDeg, float width, in Paint paint, float feather = 1f) =>
-        StrokePolyline(ArcPoints(center, radius, fromDeg, toDeg), width, paint, false, feather);
+    public void StrokeArc(Vector2 center, float radius, float fromDeg, float toDeg, float width, in Paint paint, float feather = 1f)
+    {
+        if (toDeg < fromDeg) (fromDeg, toDeg) = (toDeg, fromDeg);
+        float span = toDeg - fromDeg;
+        if (span >= 360f)
+        {
+            StrokeCircle(center, radius, width, paint, feather);
+            return;
+        }
+        float h = width * 0.5f;
+        float mid = (fromDeg + toDeg) * 0.5f * MathF.PI / 180f;
+        var axis = new Vector2(MathF.Cos(mid), MathF.Sin(mid));
+        float cosHalf = MathF.Cos(span * 0.5f * MathF.PI / 180f);
+        Vector2 e0 = center + new Vector2(MathF.Cos(fromDeg * MathF.PI / 180f), MathF.Sin(fromDeg * MathF.PI / 180f)) * radius;
+        Vector2 e1 = center + new Vector2(MathF.Cos(toDeg * MathF.PI / 180f), MathF.Sin(toDeg * MathF.PI / 180f)) * radius;
+        Fill(p =>
+        {
+            Vector2 d = p - center;
+            float len = d.Length();
+            bool within = len > 1e-6f && Vector2.Dot(d / len, axis) >= cosHalf;
+            float dist = within ? MathF.Abs(len - radius) : MathF.Min(Vector2.Distance(p, e0), Vector2.Distance(p, e1));
+            return dist - h;
+        }, Bounds(center, radius + h), paint, feather);
+    }
+
 
     /// <summary>A pie slice.</summary>
     public void FillSector(Vector2 center, float radius, float fromDeg, float toDeg, in Paint paint, float feather = 1f)
@@ -216,7 +286,7 @@ public sealed class PixelCanvas
             }
     }
 
-    /// <summary>Bilinear sample at a position in pixels; outside the canvas is transparent.</summary>
+    /// <summary>Bilinear sample at a position in pixels; beyond the edges the edge pixels repeat, as a GPU clamps.</summary>
     public Vector4 Sample(float x, float y)
     {
         x -= 0.5f; y -= 0.5f;
@@ -226,7 +296,7 @@ public sealed class PixelCanvas
         return Vector4.Lerp(Vector4.Lerp(a, b, fx), Vector4.Lerp(c, d, fx), fy);
     }
 
-    private Vector4 Texel(int x, int y) => (uint)x < (uint)Width && (uint)y < (uint)Height ? _px[y * Width + x] : Vector4.Zero;
+    private Vector4 Texel(int x, int y) => _px[Math.Clamp(y, 0, Height - 1) * Width + Math.Clamp(x, 0, Width - 1)];
 
     // ---- filters --------------------------------------------------------------------------
 
@@ -294,6 +364,43 @@ public sealed class PixelCanvas
             pts[i] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
         }
         return pts;
+    }
+
+    private bool TryPixelBox(Rect bounds, float feather, out int x0, out int y0, out int x1, out int y1)
+    {
+        float grow = feather + 1f;
+        x0 = Math.Max(0, (int)MathF.Floor(bounds.XMin - grow)); x1 = Math.Min(Width, (int)MathF.Ceiling(bounds.XMax + grow));
+        y0 = Math.Max(0, (int)MathF.Floor(bounds.YMin - grow)); y1 = Math.Min(Height, (int)MathF.Ceiling(bounds.YMax + grow));
+        return x1 > x0 && y1 > y0;
+    }
+
+    private void StampSegment(float[] dist, int x0, int y0, int x1, int y1, Vector2 a, Vector2 b, float feather)
+    {
+        Rect sb = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
+        if (!TryPixelBox(sb, feather, out int sx0, out int sy0, out int sx1, out int sy1)) return;
+        sx0 = Math.Max(sx0, x0); sy0 = Math.Max(sy0, y0); sx1 = Math.Min(sx1, x1); sy1 = Math.Min(sy1, y1);
+        int bw = x1 - x0;
+        for (int y = sy0; y < sy1; y++)
+            for (int x = sx0; x < sx1; x++)
+            {
+                float d = Sdf.Segment(new Vector2(x + 0.5f, y + 0.5f), a, b);
+                ref float slot = ref dist[(y - y0) * bw + (x - x0)];
+                if (d < slot) slot = d;
+            }
+    }
+
+    private void BlendCoverage(float[] cov, int x0, int y0, int x1, int y1, in Paint paint)
+    {
+        int bw = x1 - x0;
+        for (int y = y0; y < y1; y++)
+        {
+            int row = y * Width;
+            for (int x = x0; x < x1; x++)
+            {
+                float c = cov[(y - y0) * bw + (x - x0)];
+                if (c > 0f) Put(row + x, paint.At(x + 0.5f, y + 0.5f), c);
+            }
+        }
     }
 
     private static Rect BoundsOf(Vector2[] pts, float grow)

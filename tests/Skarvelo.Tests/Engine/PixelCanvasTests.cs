@@ -18,6 +18,33 @@ public class PixelCanvasTests
         Assert.Equal(0f, canvas.GetPixel(0, 0).A, 3);
     }
 
+    [Theory]
+    [InlineData(15, 15, 1f)]   // inside
+    [InlineData(10, 20, 0.5f)] // centre on the left edge
+    [InlineData(5, 20, 0f)]    // outside
+    [InlineData(25, 25, 0f)]   // in the notch of the L
+    [InlineData(25, 15, 1f)]   // in the foot of the L
+    public void PolygonCoverageFollowsItsEdgesAndHoles(int x, int y, float alpha)
+    {
+        var canvas = new PixelCanvas(40, 40);
+        // An L: a square 10.5..30.5 with its upper right quarter cut away.
+        canvas.FillPolygon([new Vector2(10.5f, 10.5f), new Vector2(30.5f, 10.5f), new Vector2(30.5f, 20.5f), new Vector2(20.5f, 20.5f), new Vector2(20.5f, 30.5f), new Vector2(10.5f, 30.5f)], Color.White);
+        Assert.Equal(alpha, canvas.GetPixel(x, y).A, 2);
+    }
+
+    [Fact]
+    public void PolylineJoinsDoNotDoubleUpTranslucentPaint()
+    {
+        var canvas = new PixelCanvas(40, 40);
+        canvas.StrokePolyline([new Vector2(5, 20.5f), new Vector2(20.5f, 20.5f), new Vector2(20.5f, 35)], 4, new Color(1, 1, 1, 0.5f));
+        Assert.Equal(0.5f, canvas.GetPixel(20, 20).A, 2); // the joint
+        Assert.Equal(0.5f, canvas.GetPixel(10, 20).A, 2);
+        Assert.Equal(0.25f, canvas.GetPixel(10, 22).A, 2); // centre on the edge: half of half
+        canvas.StrokeArc(new Vector2(20, 20), 10, 0, 90, 2, Color.White);
+        Assert.Equal(1f, canvas.GetPixel(20 + 7 - 1, 20 + 7 - 1).A, 0); // on the arc at 45°
+        Assert.Equal(0f, canvas.GetPixel(20 - 8, 20 - 8).A, 2); // the other side of the circle stays empty
+    }
+
     [Fact]
     public void SourceOverBlendsStraightAlpha()
     {

@@ -1,0 +1,85 @@
+using System.Collections.Concurrent;
+using Skarvelo.Engine;
+
+namespace Skarvelo.Game.Art;
+
+/// <summary>
+/// Every picture of the game, baked from code. Each picture is baked once, on first need: by
+/// <see cref="Get"/> on the caller's thread, or earlier by <see cref="StartBaking"/> on worker threads
+/// so that later screens find their pictures ready. Every picture is painted alone, so the pixels
+/// never depend on which thread got there first.
+/// </summary>
+public sealed class ArtLibrary
+{
+    private static readonly Lazy<IReadOnlyList<ArtRecipe>> s_recipes = new(BuildRecipes);
+    private readonly Dictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Sprite> _unknown = new(StringComparer.Ordinal);
+
+    public ArtLibrary()
+    {
+        foreach (ArtRecipe r in Recipes)
+        {
+            ArtRecipe recipe = r;
+            _sprites.Add(r.Name, new Lazy<Sprite>(recipe.Bake, LazyThreadSafetyMode.ExecutionAndPublication));
+        }
+    }
+
+    /// <summary>All recipes in catalogue order.</summary>
+    public static IReadOnlyList<ArtRecipe> Recipes => s_recipes.Value;
+
+    /// <summary>The looks of the table skins in catalogue order: championship, random, the six normal skins, then the five championship stages.</summary>
+    public static IReadOnlyList<TableSkinLook> TableSkins => TableSkinCatalog.All;
+
+    public IEnumerable<string> Names => Recipes.Select(r => r.Name);
+
+    public bool Contains(string name) => _sprites.ContainsKey(name);
+
+    /// <summary>Whether the picture has been baked already.</summary>
+    public bool IsBaked(string name) => _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
+
+    /// <summary>A library with every picture baked, in parallel.</summary>
+    public static ArtLibrary BakeAll()
+    {
+        var library = new ArtLibrary();
+        Parallel.ForEach(library._sprites.Values, s => _ = s.Value);
+        return library;
+    }
+
+    /// <summary>Starts baking every picture not baked yet on worker threads, largest first; <see cref="Get"/> stays usable meanwhile.</summary>
+    public Task StartBaking()
+    {
+        List<Lazy<Sprite>> order = Recipes.OrderByDescending(r => r.Width * r.Height).Select(r => _sprites[r.Name]).ToList();
+        return Task.Run(() => Parallel.ForEach(order, s => _ = s.Value));
+    }
+
+    /// <summary>The sprite of that name, baked now if needed. An unknown name logs an error and gives a visible magenta square.</summary>
+    public Sprite Get(string name)
+    {
+        if (_sprites.TryGetValue(name, out Lazy<Sprite>? s)) return s.Value;
+        return _unknown.GetOrAdd(name, n =>
+        {
+            Log.Error($"No picture named '{n}'.");
+            return new ArtRecipe(n, 8, 8, c => c.Clear(new Color(1, 0, 1, 1))).Bake();
+        });
+    }
+
+    private static IReadOnlyList<ArtRecipe> BuildRecipes()
+    {
+        var list = new List<ArtRecipe>();
+        TablePainter.AddRecipes(list);
+        BatPainter.AddRecipes(list);
+        PuckPainter.AddRecipes(list);
+        BombPainter.AddRecipes(list);
+        PowerUpPainter.AddRecipes(list);
+        PackPainter.AddRecipes(list);
+        PopupPainter.AddRecipes(list);
+        UiKitPainter.AddRecipes(list);
+        IconPainter.AddRecipes(list);
+        LevelPainter.AddRecipes(list);
+        LogoPainter.AddRecipes(list);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (ArtRecipe r in list)
+            if (!seen.Add(r.Name)) throw new InvalidOperationException($"Two pictures are named '{r.Name}'.");
+        return list;
+    }
+}
