@@ -126,9 +126,10 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
 
     /// <summary>
     /// Adds a clip into the output from a fractional position, resampled by linear interpolation.
+    /// The gains move by <paramref name="stepL"/> and <paramref name="stepR"/> each frame, so changes glide instead of clicking.
     /// Returns false when a non-looping voice ran past its end.
     /// </summary>
-    internal static bool MixVoice(AudioClip clip, ref double position, double step, bool loop, float gainL, float gainR, Span<float> output)
+    internal static bool MixVoice(AudioClip clip, ref double position, double step, bool loop, float gainL, float gainR, float stepL, float stepR, Span<float> output)
     {
         float[] data = clip.Samples;
         int length = clip.FrameCount;
@@ -164,6 +165,8 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
             }
             output[i * 2] += l * gainL;
             output[i * 2 + 1] += r * gainR;
+            gainL += stepL;
+            gainR += stepR;
             pos += step;
         }
         if (pos >= length)

@@ -15,9 +15,17 @@ public sealed class AudioSource : Component
     [Serialized] private float _panStereo;
     [Serialized] private float _pitch = 1f;
 
+    /// <summary>A clip that stops or jumps fades out over this many frames (about 5 ms) instead of clicking.</summary>
+    internal const int FadeFrames = 256;
+
     private AudioMixer? _mixer;
     private AudioVoice _main;
     private bool _mainPlaying;
+    private AudioVoice _fade;
+    private bool _fadeLoop;
+    private int _fadeLeft;
+    private float _gainL, _gainR; // the gains of the last block, ramped towards new settings
+    private bool _heard;          // the last block sounded
     private readonly AudioVoice[] _shots = new AudioVoice[MaxOneShots];
 
     // While registered, the mixer's render thread reads this source under the mixer's lock.
@@ -32,6 +40,7 @@ public sealed class AudioSource : Component
             lock (Gate)
             {
                 if (ReferenceEquals(_clip, value)) return;
+                FadeOutMain();
                 _clip = value;
                 _mainPlaying = false;
                 _main = default;
@@ -106,7 +115,12 @@ public sealed class AudioSource : Component
         lock (Gate)
         {
             if (_clip is null) return;
-            if ((_mainPlaying && !_main.Paused) || _main.Position >= _clip.FrameCount) _main.Position = 0;
+            if (_mainPlaying && !_main.Paused)
+            {
+                FadeOutMain();
+                _main.Position = 0;
+            }
+            if (_main.Position >= _clip.FrameCount) _main.Position = 0;
             _main.Clip = _clip;
             _main.Scale = 1f;
             _main.Paused = false;
@@ -143,6 +157,7 @@ public sealed class AudioSource : Component
     {
         lock (Gate)
         {
+            FadeOutMain();
             if (_mainPlaying) _main.Paused = true;
             for (int i = 0; i < _shots.Length; i++)
                 if (_shots[i].Active) _shots[i].Paused = true;
@@ -171,6 +186,8 @@ public sealed class AudioSource : Component
         mixer.Unregister(this);
         _mixer = null;
         StopAll();
+        _fadeLeft = 0;
+        _heard = false;
     }
 
     private bool CanPlay(string what)
@@ -182,11 +199,21 @@ public sealed class AudioSource : Component
 
     private void StopAll()
     {
+        FadeOutMain();
         _mainPlaying = false;
         _main.Clip = null;
         _main.Paused = false;
         _main.Position = 0;
         Array.Clear(_shots);
+    }
+
+    // Hands the sounding clip to the fade voice, which finishes it quietly while the source moves on.
+    private void FadeOutMain()
+    {
+        if (!_mainPlaying || _main.Paused || _main.Clip is null) return;
+        _fade = _main;
+        _fadeLoop = _loop;
+        _fadeLeft = FadeFrames;
     }
 
     private static float Sanitize(float value, float min, float max, float fallback) =>
@@ -197,25 +224,50 @@ public sealed class AudioSource : Component
     internal void MixInto(Span<float> output, int outputRate, float master)
     {
         float gain = _volume * master;
-        AudioMixer.PanGains(_panStereo, out float gl, out float gr);
-        gl *= gain;
-        gr *= gain;
+        AudioMixer.PanGains(_panStereo, out float targetL, out float targetR);
+        targetL *= gain;
+        targetR *= gain;
+        if (!_heard)
+        {
+            // A sound that starts from silence starts at its level: its own attack shapes it.
+            _gainL = targetL;
+            _gainR = targetR;
+        }
+        int frames = output.Length / 2;
+        float gl = _gainL, gr = _gainR;
+        float dl = (targetL - gl) / frames, dr = (targetR - gr) / frames;
         double pitch = _pitch;
 
         if (_mainPlaying && !_main.Paused && _main.Clip is { } clip)
         {
-            if (!AudioMixer.MixVoice(clip, ref _main.Position, pitch * clip.SampleRate / outputRate, _loop, gl, gr, output))
+            if (!AudioMixer.MixVoice(clip, ref _main.Position, pitch * clip.SampleRate / outputRate, _loop, gl, gr, dl, dr, output))
             {
                 _mainPlaying = false;
                 _main.Position = 0;
             }
         }
+        bool shotsSound = false;
         for (int i = 0; i < _shots.Length; i++)
         {
             ref var s = ref _shots[i];
             if (s.Clip is not { } shot || s.Paused) continue;
-            if (!AudioMixer.MixVoice(shot, ref s.Position, pitch * shot.SampleRate / outputRate, false, gl * s.Scale, gr * s.Scale, output))
+            if (AudioMixer.MixVoice(shot, ref s.Position, pitch * shot.SampleRate / outputRate, false, gl * s.Scale, gr * s.Scale, dl * s.Scale, dr * s.Scale, output))
+                shotsSound = true;
+            else
                 s = default;
         }
+        if (_fadeLeft > 0 && _fade.Clip is { } fading)
+        {
+            int n = Math.Min(frames, _fadeLeft);
+            float from = _fadeLeft / (float)FadeFrames, to = (_fadeLeft - n) / (float)FadeFrames;
+            float fl = gl * from, fr = gr * from;
+            bool alive = AudioMixer.MixVoice(fading, ref _fade.Position, pitch * fading.SampleRate / outputRate, _fadeLoop,
+                fl, fr, (gl * to - fl) / n, (gr * to - fr) / n, output[..(n * 2)]);
+            _fadeLeft = alive ? _fadeLeft - n : 0;
+            if (_fadeLeft == 0) _fade = default;
+        }
+        _gainL = targetL;
+        _gainR = targetR;
+        _heard = (_mainPlaying && !_main.Paused) || shotsSound || _fadeLeft > 0;
     }
 }

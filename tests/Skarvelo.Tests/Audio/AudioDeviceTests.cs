@@ -2,12 +2,13 @@ using System.Diagnostics;
 using Skarvelo.Engine;
 using Skarvelo.Engine.Raylib;
 using Skarvelo.Tests.Support;
+using Xunit.Abstractions;
 
 namespace Skarvelo.Tests.Audio;
 
 /// <summary>Plays through the real device into a PulseAudio null sink and records its monitor.</summary>
 [Collection(nameof(AudioDeviceTests))] // one device per process
-public class AudioDeviceTests
+public class AudioDeviceTests(ITestOutputHelper output)
 {
     private const int RecordRate = 48000;
 
@@ -22,14 +23,19 @@ public class AudioDeviceTests
         source.Volume = 0.5f;
         source.Play();
 
-        var opened = Stopwatch.StartNew();
         using var device = RaylibAudioDevice.TryOpen(mixer);
         Assert.NotNull(device);
-        Thread.Sleep(300); // let the stream settle
+        // The sound server takes a moment to start the stream; the clock starts with the first pull.
+        var waited = Stopwatch.StartNew();
+        while (device.FramesRendered == 0 && waited.Elapsed.TotalSeconds < 5) Thread.Sleep(1);
+        var pulling = Stopwatch.StartNew();
+        output.WriteLine($"the stream started after {waited.ElapsedMilliseconds} ms");
+        Thread.Sleep(200);
 
         float[] recording = Record(seconds: 1.2, whileRecording: () => f.Step(1, 0.05f), stepEvery: TimeSpan.FromMilliseconds(50));
         // How far the device has pulled ahead of the clock is the latency the mixer adds.
-        double ahead = device.FramesRendered / (double)mixer.SampleRate - opened.Elapsed.TotalSeconds;
+        double ahead = device.FramesRendered / (double)mixer.SampleRate - pulling.Elapsed.TotalSeconds;
+        output.WriteLine($"device pulled {ahead * 1000:0.0} ms ahead of the clock");
         Assert.True(ahead < 0.05, $"the device buffers {ahead * 1000:0} ms");
 
         var mono = Enumerable.Range(0, recording.Length / 2).Select(i => recording[i * 2]).Skip(RecordRate / 10).ToArray();
@@ -39,7 +45,9 @@ public class AudioDeviceTests
         Assert.InRange(rms, 0.5 / Math.Sqrt(2) * 0.89, 0.5 / Math.Sqrt(2) * 1.12); // within 1 dB
 
         Assert.Equal(0.0, Enumerable.Range(0, recording.Length / 2).Max(i => Math.Abs(recording[i * 2] - recording[i * 2 + 1])), 4);
-        Assert.InRange(Frequency(mono), 439.0, 441.0);
+        double frequency = Frequency(mono);
+        output.WriteLine($"recorded {mono.Length} frames: RMS {rms:0.0000}, {frequency:0.00} Hz");
+        Assert.InRange(frequency, 439.0, 441.0);
 
         // A gap of even 5 ms would leave a window far below the tone's level.
         const int window = RecordRate / 200;

@@ -109,6 +109,8 @@ public class AudioMixerTests
 
         source.Pause();
         Assert.False(source.IsPlaying);
+        var fade = f.Render(AudioSource.FadeFrames);
+        Assert.Equal(1000f / Rate, fade[0], 3); // it fades from where it was instead of cutting off
         Assert.All(f.Render(500), s => Assert.Equal(0f, s));
         Assert.Equal(1000f / Rate, source.Time, 6);
 
@@ -116,6 +118,28 @@ public class AudioMixerTests
         var output = f.Render(1);
         Assert.True(source.IsPlaying);
         Assert.Equal(1000f / Rate, output[0], 6);
+    }
+
+    [Fact]
+    public void Volume_changes_glide_and_a_stop_fades_out_instead_of_clicking()
+    {
+        using var f = new MixerFixture();
+        var source = f.AddSource();
+        source.Clip = MixerFixture.Constant(0.5f, Rate);
+        source.Play();
+        f.Render(480);
+
+        source.Volume = 0.5f;
+        var glide = f.Render(480);
+        Assert.Equal(0.5f, glide[0], 2);
+        Assert.Equal(0.25f, glide[^1], 2);
+        for (int i = 2; i < glide.Length; i += 2) Assert.True(glide[i] <= glide[i - 2] + 1e-6f);
+
+        source.Stop();
+        var stop = f.Render(480);
+        Assert.Equal(0.25f, stop[0], 2);
+        Assert.All(stop.Skip(AudioSource.FadeFrames * 2), s => Assert.Equal(0f, s));
+        Assert.Equal(0f, source.Time);
     }
 
     [Fact]

@@ -1,0 +1,3 @@
+namespace Skarvelo.Game.Sounds;
+
+public enum Waveform { Sine, Triangle, Saw, Square }
