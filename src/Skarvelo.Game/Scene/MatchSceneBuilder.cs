@@ -75,6 +75,7 @@ public static class MatchSceneBuilder
         var packs = Place.Stretched(root, "PuckPacks");
         gc.PuckPackFolder = packs;
         new PackCatalogue(gc, soundManager, sparks).Build(packs);
+        PowerUpSceneBuilder.Build(root, gc, programGlobal, soundManager);
 
         root.SetParent(canvasParent, worldPositionStays: false);
         return gc;
