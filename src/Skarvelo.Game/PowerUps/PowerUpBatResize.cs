@@ -71,6 +71,8 @@ public class PowerUpBatResize : PowerUp
 
     public void EffectFinished()
     {
+        // A shockwave cancelled by a new icon runs out with no target; hiding then would take the new icon away.
+        if (TargetBat is null) return;
         ResizeBat(TargetBat, ResizeSign);
         TargetBat = null;
         HideEverything();

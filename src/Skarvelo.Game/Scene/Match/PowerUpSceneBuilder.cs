@@ -21,10 +21,12 @@ internal static class PowerUpSceneBuilder
 {
     public const float IconSize = 120f;
 
-    /// <summary>Random icons stay 12 s; the puck-reset icon lives by the camping check, which may cut it to its last second.</summary>
-    public const float IconLoopSec = 4f;
-    public const int IconLoops = 3;
-    public const float ResetIconSec = 12f;
+    /// <summary>
+    /// Icons stay 12 s in one run: their time must count from the spawn, for the opponent's notice and
+    /// for the camping check, which cuts the puck-reset icon to its last second.
+    /// </summary>
+    public const float IconDurationSec = 12f;
+    public const int IconLoops = 1;
 
     public const float BarrierHeight = 44f;
     public const float BrakerDurationSec = 8f;
@@ -79,8 +81,6 @@ internal static class PowerUpSceneBuilder
 
         var reset = PowerUpObject<PowerUpResetPuck>(folder, "PowerUpResetPuck", ArtNames.PowerUpResetPucks, sound, Clip(SoundNames.PowerUpPickUp));
         reset.GameController = gc;
-        reset.PickupableIcon!.DurationSec = ResetIconSec;
-        reset.PickupableIcon.Loops = 1;
         gc.PowerUpResetPuck = reset;
 
         for (int i = 0; i < 2; i++)
@@ -127,7 +127,7 @@ internal static class PowerUpSceneBuilder
 
         var icon = iconObject.AddComponent<PickupableIcon>();
         icon.Enabled = false;
-        icon.DurationSec = IconLoopSec;
+        icon.DurationSec = IconDurationSec;
         icon.Loops = IconLoops;
         icon.InactivateOnFinished = true;
         icon.SoundManager = sound;
