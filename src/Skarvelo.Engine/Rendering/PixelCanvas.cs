@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Skarvelo.Engine;
@@ -12,11 +13,13 @@ public delegate Color PixelShader(float x, float y);
 /// CPU drawing used to bake textures at start-up. Shapes are described by signed distances, so every
 /// edge is anti-aliased by coverage; a <c>feather</c> above one pixel softens the edge into a shadow
 /// or glow. Pixel (x, y) has its centre at (x + 0.5, y + 0.5); y grows upwards like the texture rows.
-/// Work happens in premultiplied floats and lands in the texture on <see cref="Apply"/>.
+/// Work happens in premultiplied floats and lands in the texture on <see cref="Apply"/>; disposing
+/// the canvas hands its working buffer back to a shared pool (the texture stays).
 /// </summary>
-public sealed class PixelCanvas
+public sealed class PixelCanvas : IDisposable
 {
-    private readonly Vector4[] _px;
+    private Vector4[] _px;
+    private readonly int _count;
     private float[]? _mask;
 
     public PixelCanvas(int width, int height, string name = "") : this(new Texture(width, height, name)) { }
@@ -27,9 +30,10 @@ public sealed class PixelCanvas
         Target = target;
         Width = target.Width;
         Height = target.Height;
-        _px = new Vector4[Width * Height];
+        _count = Width * Height;
+        _px = ArrayPool<Vector4>.Shared.Rent(_count);
         ReadOnlySpan<Color32> src = target.Pixels;
-        for (int i = 0; i < _px.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
             Color32 c = src[i];
             float a = c.A / 255f;
@@ -38,6 +42,14 @@ public sealed class PixelCanvas
     }
 
     public Texture Target { get; }
+
+    /// <summary>Returns the working buffer to the pool; the canvas must not be drawn on or read afterwards.</summary>
+    public void Dispose()
+    {
+        if (_px.Length == 0) return;
+        ArrayPool<Vector4>.Shared.Return(_px);
+        _px = [];
+    }
     public int Width { get; }
     public int Height { get; }
     public Vector2 Size => new(Width, Height);
@@ -50,7 +62,7 @@ public sealed class PixelCanvas
     public Texture Apply()
     {
         Span<Color32> dst = Target.Pixels;
-        for (int i = 0; i < _px.Length; i++) dst[i] = ToColor32(_px[i]);
+        for (int i = 0; i < _count; i++) dst[i] = ToColor32(_px[i]);
         Target.Apply();
         return Target;
     }
@@ -65,7 +77,7 @@ public sealed class PixelCanvas
     public void Clear(Color color)
     {
         Vector4 c = Paint.Premultiply(color);
-        Array.Fill(_px, c);
+        Array.Fill(_px, c, 0, _count);
     }
 
     // ---- masks ----------------------------------------------------------------------------
@@ -304,25 +316,26 @@ public sealed class PixelCanvas
     public void Blur(float radius)
     {
         int r = Math.Max(1, (int)MathF.Round(radius / 1.7f));
-        var tmp = new Vector4[_px.Length];
+        Vector4[] tmp = ArrayPool<Vector4>.Shared.Rent(_count);
         for (int pass = 0; pass < 3; pass++)
         {
             BoxPass(_px, tmp, Width, Height, r, horizontal: true);
             BoxPass(tmp, _px, Width, Height, r, horizontal: false);
         }
+        ArrayPool<Vector4>.Shared.Return(tmp);
     }
 
     /// <summary>Multiplies every pixel (premultiplied) by a colour; alpha 0.5 halves the opacity.</summary>
     public void Multiply(Color color)
     {
         var k = new Vector4(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
-        for (int i = 0; i < _px.Length; i++) _px[i] *= k;
+        for (int i = 0; i < _count; i++) _px[i] *= k;
     }
 
     /// <summary>Replaces the colour of every pixel by <paramref name="color"/>, keeping its opacity (to make shadows and glows from shapes).</summary>
     public void Silhouette(Color color)
     {
-        for (int i = 0; i < _px.Length; i++)
+        for (int i = 0; i < _count; i++)
         {
             float a = _px[i].W * color.A;
             _px[i] = new Vector4(color.R * a, color.G * a, color.B * a, a);
@@ -332,7 +345,7 @@ public sealed class PixelCanvas
     public PixelCanvas Copy(string name = "")
     {
         var c = new PixelCanvas(Width, Height, name);
-        Array.Copy(_px, c._px, _px.Length);
+        Array.Copy(_px, c._px, _count);
         return c;
     }
 

@@ -42,7 +42,7 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
         }
         else
         {
-            var canvas = new PixelCanvas(Width, Height, Name);
+            using var canvas = new PixelCanvas(Width, Height, Name);
             Paint(canvas);
             texture = canvas.Apply();
         }

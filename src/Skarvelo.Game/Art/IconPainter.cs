@@ -75,9 +75,9 @@ internal static class IconPainter
 
     private static void Add(List<ArtRecipe> list, string name, Action<PixelCanvas> glyph) => list.Add(new ArtRecipe(name, 96, 96, c =>
     {
-        var g = new PixelCanvas(96, 96);
+        using var g = new PixelCanvas(96, 96);
         glyph(g);
-        PixelCanvas shadow = g.Copy();
+        using PixelCanvas shadow = g.Copy();
         shadow.Silhouette(Palette.Shadow.WithAlpha(0.35f));
         shadow.Blur(3);
         c.DrawCanvas(shadow, new Rect(1, -2.5f, 96, 96));

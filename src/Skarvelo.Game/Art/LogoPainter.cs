@@ -36,7 +36,7 @@ internal static class LogoPainter
         {
             foreach (Vector2[] s in letters) c.StrokePolyline(s.Select(p => p + offset).ToArray(), sw, paint);
         }
-        var shadow = new PixelCanvas(c.Width, c.Height);
+        using var shadow = new PixelCanvas(c.Width, c.Height);
         foreach (Vector2[] s in letters) shadow.StrokePolyline(s.Select(p => p + V(8, -14)).ToArray(), w + 22, Palette.Shadow.WithAlpha(0.7f));
         shadow.Blur(10);
         c.DrawCanvas(shadow, new Rect(0, 0, c.Width, c.Height));

@@ -44,10 +44,10 @@ internal static class PackPainter
     /// <summary>Draws one item with its shadow; <paramref name="size"/> is its longer side.</summary>
     private static void Place(PixelCanvas c, Item item, Vector2 at, float size, float rotation)
     {
-        PixelCanvas art = Draw(item);
+        using PixelCanvas art = Draw(item);
         float k = size / MathF.Max(art.Width, art.Height);
         var dest = new Rect(at.X - art.Width * k * 0.5f, at.Y - art.Height * k * 0.5f, art.Width * k, art.Height * k);
-        PixelCanvas shadow = art.Copy();
+        using PixelCanvas shadow = art.Copy();
         shadow.Silhouette(Palette.Shadow.WithAlpha(0.55f));
         shadow.Blur(8);
         c.DrawCanvas(shadow, new Rect(dest.X + size * 0.04f, dest.Y - size * 0.07f, dest.Width, dest.Height), null, rotation);
@@ -77,14 +77,14 @@ internal static class PackPainter
             {
                 var c = new PixelCanvas(84, 170);
                 PuckPainter.BottleGlass(c);
-                var label = new PixelCanvas(512, 128);
+                using var label = new PixelCanvas(512, 128);
                 PuckPainter.BottleLabel(label);
-                var half = new PixelCanvas(256, 128);
+                using var half = new PixelCanvas(256, 128);
                 half.DrawCanvas(label, new Rect(-64, 0, 512, 128));
                 c.SetMaskRoundedRect(new Rect(6, 2, 72, 118), 16);
                 c.DrawCanvas(half, new Rect(6, 8, 72, 106));
                 c.ClearMask();
-                var shade = new PixelCanvas(84, 120);
+                using var shade = new PixelCanvas(84, 120);
                 PuckPainter.BottleShade(shade);
                 c.DrawCanvas(shade, new Rect(0, 0, 84, 120));
                 return c;

@@ -26,9 +26,9 @@ internal static class PowerUpPainter
     private static ArtRecipe Icon(string name, Color color, Action<PixelCanvas> glyph) => new(name, 128, 128, c =>
     {
         ArtKit.Badge(c, color);
-        var g = new PixelCanvas(128, 128);
+        using var g = new PixelCanvas(128, 128);
         glyph(g);
-        var shadow = g.Copy();
+        using PixelCanvas shadow = g.Copy();
         shadow.Silhouette(Palette.Shadow.WithAlpha(0.45f));
         shadow.Blur(4);
         c.DrawCanvas(shadow, new Rect(1.5f, -3f, 128, 128));

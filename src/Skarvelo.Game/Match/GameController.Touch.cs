@@ -143,7 +143,7 @@ public partial class GameController
         {
             if (t.FingerId != bat.FingerID) continue;
             p = t.Position;
-            if (ProgramGlobal.The?.Settings is { ShiftBats: true })
+            if (Root?.Settings is { ShiftBats: true })
             {
                 float k = batIndex == 0 ? 0.5f : -0.5f;
                 p.Y += k * Factor * (bat.RectTransform.Rect.Height * bat.GetScale());

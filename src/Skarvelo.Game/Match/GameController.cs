@@ -87,7 +87,10 @@ public partial class GameController : EscHandlerWindow
 
     private float Now => World?.Time.Time ?? 0f;
 
-    private static float Factor => ProgramGlobal.The?.LocalToWorldFactor ?? 1f;
+    /// <summary>The application root: the scene's, else the running one.</summary>
+    private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
+
+    private float Factor => Root?.LocalToWorldFactor ?? 1f;
 
     // ---------------------------------------------------------------- creation
 
@@ -150,7 +153,7 @@ public partial class GameController : EscHandlerWindow
             if (AI.Enabled) AI.Init(topPlayer.AILevel);
         }
         ResetVirtualFingers();
-        var settings = ProgramGlobal.The?.Settings;
+        var settings = Root?.Settings;
         if (settings is { MusicVolume: > 0 }) MusicManager.The?.Play(GameMusic, true, isChampionship ? 0f : 2.48f);
         FPSController?.AddFPSVote(this, FPSVote.Max, 100000f);
         RestartGame();

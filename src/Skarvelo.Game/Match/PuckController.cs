@@ -78,7 +78,9 @@ public class PuckController : PauseableCommonComponent
 
     protected float Now => World?.Time.Time ?? 0f;
 
-    private float Factor => ProgramGlobal.The?.LocalToWorldFactor ?? 1f;
+    private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
+
+    private float Factor => Root?.LocalToWorldFactor ?? 1f;
 
     protected override void Awake()
     {
@@ -127,7 +129,7 @@ public class PuckController : PauseableCommonComponent
         var other = collision.SceneObject;
         PlayCollisionSound(other.Tag, velocityFactor);
 
-        var settings = ProgramGlobal.The?.Settings;
+        var settings = Root?.Settings;
         if (settings is { GFXLevel: > 0 } && UseCollisionParticles)
         {
             var color = Color.White;

@@ -157,7 +157,7 @@ public static class MatchSceneBuilder
         var shadows = new SceneObject[2];
         for (int i = 0; i < 2; i++)
         {
-            shadows[i] = Place.Centered(root, "BatShadow" + i, i == 0 ? L.BottomScore : L.TopScore, new Vector2(240, 240));
+            shadows[i] = Place.Centered(root, "BatShadow" + i, i == 0 ? L.BottomScore : L.TopScore, new Vector2(250, 250));
         }
         for (int i = 0; i < 2; i++)
         {
@@ -200,7 +200,7 @@ public static class MatchSceneBuilder
 
             var follower = shadows[i].AddComponent<DrawFollower>();
             follower.Target = o.RectTransform;
-            follower.Offset = new Vector2(0, -10);
+            follower.Offset = new Vector2(8, -16);
             Place.Image(shadows[i], Color.White, TableArt.Shadow);
         }
         bats[0].EnemyBat = bats[1];

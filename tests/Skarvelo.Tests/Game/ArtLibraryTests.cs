@@ -102,12 +102,12 @@ public class ArtLibraryTests(BakedArt baked) : IClassFixture<BakedArt>
     }
 
     [Fact]
-    public void BakingAheadAndAskingMeanwhileGiveOnePicturePerName()
+    public async Task BakingAheadAndAskingMeanwhileGiveOnePicturePerName()
     {
         var art = new ArtLibrary();
         Task baking = art.StartBaking();
         Sprite asked = art.Get(ArtNames.Logo);
-        baking.Wait();
+        await baking;
         Assert.Same(asked, art.Get(ArtNames.Logo));
         Assert.All(ArtLibrary.Recipes, r => Assert.True(art.IsBaked(r.Name), r.Name));
     }

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Skarvelo.Engine;
+using Skarvelo.Game.Audio;
 using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene;
+using Skarvelo.Game.Ui.Effects;
+using Skarvelo.Tests.Audio;
 using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Match;
@@ -16,15 +19,48 @@ public sealed class MatchFixture : IDisposable
     public MatchFixture(int width = 1080, int height = 1920)
     {
         F = new WorldFixture(width, height);
-        var rootObject = new SceneObject("ProgramGlobal");
+        // The application root with its sound pool, music player and stand-in windows, built apart and
+        // attached at once so every component wakes with its references set, as in the game.
+        var scene = new SceneObject("Scene");
+        scene.RectTransform.Stretch();
+        var poolObject = new SceneObject("SoundManager", scene);
+        var pool = poolObject.AddComponent<SoundManager>();
+        pool.AudioSourceTemplate = new SceneObject("Template", poolObject).AddComponent<AudioSource>();
+        var music = new SceneObject("MusicManager", scene).AddComponent<MusicManager>();
+        var rootObject = new SceneObject("ProgramGlobal", scene);
+        rootObject.RectTransform.Stretch();
         Global = rootObject.AddComponent<ProgramGlobal>();
-        F.World.AddRoot(rootObject);
-        Game = MatchSceneBuilder.Build(F.Canvas!, Global);
+        Global.SoundManager = pool;
+        Global.MusicManager = music;
+        Global.MenuMusic = SoundPool.Constant(0.1f, "menu music");
+        Global.ButtonAudio = SoundPool.Constant(0.01f, "button", 0.05f);
+        Global.ButtonCloseAudio = SoundPool.Constant(0.02f, "close", 0.05f);
+        Global.ValueChangedAudio = SoundPool.Constant(0.04f, "value", 0.05f);
+        Global.FPSController = new SceneObject("FPS", scene).AddComponent<FPSController>();
+        Global.PuckFolder = new SceneObject("PuckFolder", scene);
+        Menu = Window(scene, "MainMenu");
+        Global.MainMenu = Menu;
+        Global.QuickGameMenu = Window(scene, "QuickGameMenu");
+        Global.NewChampionshipMenuController = Window(scene, "NewChampionshipMenuController");
+        Global.AvatarPopup = Window(scene, "AvatarPopup");
+        Global.FlagPopup = Window(scene, "FlagPopup");
+        Global.ChampionshipController = Window(scene, "ChampionshipController");
+        Global.AboutMenu = Window(scene, "AboutMenu");
+        Global.RateAppPopup = Window(scene, "RateAppPopup");
+        Global.ShareAppPopup = Window(scene, "ShareAppPopup");
+        Game = MatchSceneBuilder.Build(scene, Global, pool, Global.FPSController);
+        Global.GameController = Game;
+        scene.SetParent(F.Canvas!, worldPositionStays: false);
+        F.Step();
+        _startErrors = F.Errors.Count(); // the root's own start-up notes (no settings file yet, stand-in references)
         Bottom = new Player { IsHuman = true, FullFlagName = "Bottomland" };
         Top = new Player { IsHuman = false, AILevel = 3, FullFlagName = "Topland" };
     }
 
+    private static EscHandlerWindow Window(SceneObject scene, string name) => new SceneObject(name, scene).AddComponent<EscHandlerWindow>();
+
     public WorldFixture F { get; }
+    public EscHandlerWindow Menu { get; }
     public ProgramGlobal Global { get; }
     public GameController Game { get; }
     public Player Bottom { get; }
@@ -41,7 +77,7 @@ public sealed class MatchFixture : IDisposable
         bool championship = false, int skinIndex = TableSkin.FirstNormalTableSkinIndex)
     {
         Top.IsHuman = twoPlayers;
-        Game.Show(null, Bottom, Top, Pack(packIndex), Skin(skinIndex), maxScore, championship);
+        Game.Show(Menu, Bottom, Top, Pack(packIndex), Skin(skinIndex), maxScore, championship);
         F.Step();
     }
 
@@ -52,12 +88,10 @@ public sealed class MatchFixture : IDisposable
         Seconds(3.4f);
     }
 
-    /// <summary>
-    /// Errors logged so far, but for the one-per-process frame-rate controller check (tests build many worlds)
-    /// and the root's reports of the menus this headless world does not build.
-    /// </summary>
-    public IEnumerable<LogEntry> Errors => F.Errors.Where(e =>
-        !e.Message.StartsWith("There is more than one FPSController", StringComparison.Ordinal) && e.Context != Global);
+    private readonly int _startErrors;
+
+    /// <summary>Errors logged since the scene started.</summary>
+    public IEnumerable<LogEntry> Errors => F.Errors.Skip(_startErrors);
 
     public void Seconds(float s) => F.StepSeconds(s, Frame);
 

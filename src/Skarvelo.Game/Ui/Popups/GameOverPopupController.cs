@@ -82,7 +82,8 @@ public class GameOverPopupController : EscHandlerWindow
         }
 
         backgroundClickEnabledTime = (World?.Time.Time ?? 0f) + CLOSE_LOCK_SEC;
-        if (ProgramGlobal.The?.Settings is { } settings) settings.GameCount += 1;
+        var root = (parentWindow as Match.GameController)?.ProgramGlobal ?? ProgramGlobal.The;
+        if (root?.Settings is { } settings) settings.GameCount += 1;
     }
 
     public static void InitEffect(Effect? c, bool turnOn) => GameStartPopupController.InitEffect(c, turnOn);

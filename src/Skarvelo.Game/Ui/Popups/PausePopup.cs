@@ -62,7 +62,9 @@ public class PausePopup : EscHandlerWindow
         if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
     }
 
-    private Skarvelo.Game.Settings? Settings => ProgramGlobal.The?.Settings;
+    private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
+
+    private global::Skarvelo.Game.Settings? Settings => Root?.Settings;
 
     public override void ShowPopup(EscHandlerWindow? callerWindow)
     {
@@ -127,7 +129,7 @@ public class PausePopup : EscHandlerWindow
         if (Window is not null) Window.LocalScale = new Vector3(START_SCALE, START_SCALE, START_SCALE);
         ButtonShowPausePopup?.SceneObject.SetActive(true);
         CloseThisWindowWithoutSound();
-        ProgramGlobal.The?.PlayButtonAudio();
+        Root?.PlayButtonAudio();
     }
 
     public void CloseThisWindowWithoutSound()
@@ -166,7 +168,7 @@ public class PausePopup : EscHandlerWindow
             endPos = new Vector3(w / 2, h / 2, 0);
             if (forward) ButtonShowPausePopup?.SceneObject.SetActive(false);
             dt = World.Time.DeltaTime / ANIMATION_SEC * (forward ? 1f : -1f);
-            ProgramGlobal.The?.PlayButtonCloseAudio();
+            Root?.PlayButtonCloseAudio();
         }
         float s = Window.LocalScale.X + dt;
         if (!forward && s < START_SCALE) s = START_SCALE;
@@ -190,14 +192,14 @@ public class PausePopup : EscHandlerWindow
     {
         if (_disable_ValueChanged_functions || Settings is not { } s) return;
         s.GFXLevel = SelectedIndex(GFXRadioButtonGroup);
-        ProgramGlobal.The?.PlayButtonAudio();
+        Root?.PlayButtonAudio();
     }
 
     public void ShiftBatsRadioButtonGroup_SelectedIndexChanged()
     {
         if (_disable_ValueChanged_functions || Settings is not { } s) return;
         s.ShiftBats = SelectedIndex(ShiftBatsRadioButtonGroup) != 0;
-        ProgramGlobal.The?.PlayButtonAudio();
+        Root?.PlayButtonAudio();
     }
 
     public void SFXVolumeSlider_ValueChanged(int indexValue)
@@ -205,7 +207,7 @@ public class PausePopup : EscHandlerWindow
         if (_disable_ValueChanged_functions || Settings is not { } s || SFXVolumeSlider is null) return;
         int v = SFXVolumeSlider.SelectedValue;
         s.SFXVolume = v;
-        ProgramGlobal.The?.SetGlobalVolume(v / 100f);
+        Root?.SetGlobalVolume(v / 100f);
         sampleSoundAudioSource?.Play();
         var music = MusicManager.The;
         if (v == 0) music?.Pause();

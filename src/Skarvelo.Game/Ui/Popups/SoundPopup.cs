@@ -23,7 +23,9 @@ public class SoundPopup : EscHandlerWindow
         if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
     }
 
-    private Skarvelo.Game.Settings? Settings => ProgramGlobal.The?.Settings;
+    private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
+
+    private global::Skarvelo.Game.Settings? Settings => Root?.Settings;
 
     public override void ShowPopup(EscHandlerWindow? callerWindow)
     {
@@ -54,7 +56,7 @@ public class SoundPopup : EscHandlerWindow
         if (_disable_ValueChanged_functions || Settings is not { } s || SFXVolumeSlider is null) return;
         int v = SFXVolumeSlider.SelectedValue;
         s.SFXVolume = v;
-        ProgramGlobal.The?.SetGlobalVolume(v / 100f);
+        Root?.SetGlobalVolume(v / 100f);
         sampleSoundAudioSource?.Play();
         var music = MusicManager.The;
         if (v == 0) music?.Pause();
@@ -76,7 +78,7 @@ public class SoundPopup : EscHandlerWindow
 
     private void ResumeMenuMusic(MusicManager music)
     {
-        if (music.LastPlayedAudioClip != ProgramGlobal.The?.MenuMusic) music.Play(ProgramGlobal.The?.MenuMusic, true, 0f);
+        if (music.LastPlayedAudioClip != Root?.MenuMusic) music.Play(Root?.MenuMusic, true, 0f);
         else music.Resume();
     }
 }

@@ -59,6 +59,7 @@ public class RadioButtonGroup : CommonComponent
             var button = buttons[i];
             if (IsNullSafe(button)) continue;
             var color = i == selectedIndex ? ColorOn : ColorOff;
+            graphics.Clear();
             button!.SceneObject.GetComponentsInChildren(false, graphics);
             for (int g = 0; g < graphics.Count; g++)
                 if (graphics[g] is Image or Text) graphics[g].Color = color;
