@@ -43,14 +43,7 @@ internal static class PowerUpSceneBuilder
 
     public static readonly float[] BarrierWarnings = { 5.75f, 6.45f, 7.15f };
 
-    private static readonly Lazy<ArtLibrary> s_art = new(() => new ArtLibrary());
-    private static readonly Lazy<SoundBank> s_sounds = new(() => new SoundBank());
-
-    private static ArtLibrary Art => s_art.Value;
-
-    private static AudioClip? Clip(string name) => s_sounds.Value.Get(name);
-
-    public static void Build(SceneObject root, GameController gc, ProgramGlobal? programGlobal, SoundManager sound)
+    public static void Build(SceneObject root, GameController gc, ProgramGlobal? programGlobal, SoundManager sound, MatchAssets a)
     {
         var folder = gc.PowerUpFolder!;
         var effects = Place.Stretched(root, "PowerUpEffects");
@@ -62,35 +55,35 @@ internal static class PowerUpSceneBuilder
         var bats = gc.Bats!;
         var halves = new[] { gc.TableBackgroundBottomHalf!.RectTransform, gc.TableBackgroundTopHalf!.RectTransform };
         var scorches = Place.Stretched(effects, "Scorches");
-        var barriers = BuildBarriers(effects, gc, sound);
+        var barriers = BuildBarriers(effects, sound, a);
         var brakers = BuildBrakers(effects, gc, programGlobal);
 
-        var barrier = PowerUpObject<PowerUpBarrier>(folder, "PowerUpBarrier", ArtNames.PowerUpBarrier, sound, Clip(SoundNames.PowerUpPickUp));
+        var barrier = PowerUpObject<PowerUpBarrier>(folder, "PowerUpBarrier", ArtNames.PowerUpBarrier, sound, a.Clip(SoundNames.PowerUpPickUp), a);
         barrier.GoalBarriers = barriers;
 
-        Resize(folder, effects, "PowerUpEnlargeOwn", ArtNames.PowerUpEnlargeOwn, PowerUpBatResize.ResizeSigns.Enlarge, false, sound);
-        Resize(folder, effects, "PowerUpShrinkOwn", ArtNames.PowerUpShrinkOwn, PowerUpBatResize.ResizeSigns.Shrink, false, sound);
-        Resize(folder, effects, "PowerUpEnlargeEnemy", ArtNames.PowerUpEnlargeEnemy, PowerUpBatResize.ResizeSigns.Enlarge, true, sound);
-        Resize(folder, effects, "PowerUpShrinkEnemy", ArtNames.PowerUpShrinkEnemy, PowerUpBatResize.ResizeSigns.Shrink, true, sound);
+        Resize(folder, effects, "PowerUpEnlargeOwn", ArtNames.PowerUpEnlargeOwn, PowerUpBatResize.ResizeSigns.Enlarge, false, sound, a);
+        Resize(folder, effects, "PowerUpShrinkOwn", ArtNames.PowerUpShrinkOwn, PowerUpBatResize.ResizeSigns.Shrink, false, sound, a);
+        Resize(folder, effects, "PowerUpEnlargeEnemy", ArtNames.PowerUpEnlargeEnemy, PowerUpBatResize.ResizeSigns.Enlarge, true, sound, a);
+        Resize(folder, effects, "PowerUpShrinkEnemy", ArtNames.PowerUpShrinkEnemy, PowerUpBatResize.ResizeSigns.Shrink, true, sound, a);
 
-        var snail = PowerUpObject<PowerUpSnail>(folder, "PowerUpSnail", ArtNames.PowerUpSnail, sound, Clip(SoundNames.PuckBrakerNoise));
+        var snail = PowerUpObject<PowerUpSnail>(folder, "PowerUpSnail", ArtNames.PowerUpSnail, sound, a.Clip(SoundNames.PuckBrakerNoise), a);
         snail.PuckBrakers = brakers;
         snail.GameAreaHalves = halves;
-        snail.NoiseEffect = BuildNoise(effects);
-        snail.FlashEffect = BuildFlash(effects);
+        snail.NoiseEffect = BuildNoise(effects, a);
+        snail.FlashEffect = BuildFlash(effects, a);
 
-        var reset = PowerUpObject<PowerUpResetPuck>(folder, "PowerUpResetPuck", ArtNames.PowerUpResetPucks, sound, Clip(SoundNames.PowerUpPickUp));
+        var reset = PowerUpObject<PowerUpResetPuck>(folder, "PowerUpResetPuck", ArtNames.PowerUpResetPucks, sound, a.Clip(SoundNames.PowerUpPickUp), a);
         reset.GameController = gc;
         gc.PowerUpResetPuck = reset;
 
         for (int i = 0; i < 2; i++)
         {
             bats[i].GoalBarrier = barriers[i];
-            bats[i].BatSizeResetSound = Clip(SoundNames.BatSizeReset) ?? bats[i].BatSizeResetSound;
+            bats[i].BatSizeResetSound = a.Clip(SoundNames.BatSizeReset) ?? bats[i].BatSizeResetSound;
         }
 
         var fx = new List<SceneObject>(gc.Effects ?? Array.Empty<SceneObject>());
-        var bomb = new BombKit(gc, programGlobal, sound, barriers, brakers, scorches, blasts, fx);
+        var bomb = new BombKit(gc, programGlobal, sound, a, barriers, brakers, scorches, blasts, fx);
         var packs = gc.PuckPackFolder!;
         for (int p = 0; p < packs.ChildCount; p++)
         {
@@ -103,16 +96,16 @@ internal static class PowerUpSceneBuilder
 
     // ---------------------------------------------------------------- icons
 
-    private static T PowerUpObject<T>(SceneObject folder, string name, string iconArt, SoundManager sound, AudioClip? pickUp)
+    private static T PowerUpObject<T>(SceneObject folder, string name, string iconArt, SoundManager sound, AudioClip? pickUp, MatchAssets a)
         where T : PowerUp, new()
     {
         var o = Place.Stretched(folder, name);
         var iconObject = Place.Centered(o, "Icon", L.Center, new Vector2(IconSize, IconSize));
         iconObject.SetActive(false);
         var shadow = Place.Centered(iconObject, "Shadow", new Vector2(IconSize / 2 + 4, IconSize / 2 - 10), new Vector2(IconSize * 1.25f, IconSize * 1.25f));
-        Place.Image(shadow, Color.White.WithAlpha(0.8f), Art.Get(ArtNames.Shadow));
+        Place.Image(shadow, Color.White.WithAlpha(0.8f), a.Sprite(ArtNames.Shadow));
         var look = Place.Centered(iconObject, "Look", new Vector2(IconSize / 2, IconSize / 2), new Vector2(IconSize, IconSize));
-        Place.Image(look, Color.White, Art.Get(iconArt));
+        Place.Image(look, Color.White, a.Sprite(iconArt));
         var pulse = look.AddComponent<RotateAndPulse>();
         pulse.Rotate = false;
         pulse.MinScale = 0.9f;
@@ -139,16 +132,16 @@ internal static class PowerUpSceneBuilder
     }
 
     private static void Resize(SceneObject folder, SceneObject effects, string name, string iconArt, PowerUpBatResize.ResizeSigns sign,
-        bool enemy, SoundManager sound)
+        bool enemy, SoundManager sound, MatchAssets a)
     {
-        var p = PowerUpObject<PowerUpBatResize>(folder, name, iconArt, sound, Clip(SoundNames.PowerUpPickUp));
+        var p = PowerUpObject<PowerUpBatResize>(folder, name, iconArt, sound, a.Clip(SoundNames.PowerUpPickUp), a);
         p.ResizeSign = sign;
         p.ResizeEnemyBat = enemy;
-        p.ShockwavesFolder = BuildShockwaves(effects, name + "Shockwaves", sign, enemy);
+        p.ShockwavesFolder = BuildShockwaves(effects, name + "Shockwaves", sign, enemy, a);
     }
 
     // Three rings round the target bat: they spread out before it grows, close in before it shrinks.
-    private static RectCopier BuildShockwaves(SceneObject effects, string name, PowerUpBatResize.ResizeSigns sign, bool enemy)
+    private static RectCopier BuildShockwaves(SceneObject effects, string name, PowerUpBatResize.ResizeSigns sign, bool enemy, MatchAssets a)
     {
         var o = Place.Centered(effects, name, L.Center, new Vector2(L.BatDiameter, L.BatDiameter));
         var copier = o.AddComponent<RectCopier>();
@@ -158,7 +151,7 @@ internal static class PowerUpSceneBuilder
         for (int i = 0; i < 3; i++)
         {
             var ring = Place.Stretched(o, "Shockwave" + i);
-            Place.Image(ring, tint, Art.Get(ArtNames.Shockwave));
+            Place.Image(ring, tint, a.Sprite(ArtNames.Shockwave));
             var size = ring.AddComponent<SizeEffect>();
             size.Function = grow
                 ? new[] { new Vector2(0f, 0.9f), new Vector2(0.85f, 2.3f) }
@@ -177,7 +170,7 @@ internal static class PowerUpSceneBuilder
 
     // ---------------------------------------------------------------- barriers and brakers
 
-    private static GoalBarrierEffect[] BuildBarriers(SceneObject effects, GameController gc, SoundManager sound)
+    private static GoalBarrierEffect[] BuildBarriers(SceneObject effects, SoundManager sound, MatchAssets a)
     {
         var result = new GoalBarrierEffect[2];
         var f = L.Field;
@@ -192,7 +185,7 @@ internal static class PowerUpSceneBuilder
             rt.AnchorMin = Vector2.Zero;
             rt.AnchorMax = Vector2.One;
             rt.OffsetMin = rt.OffsetMax = Vector2.Zero;
-            Place.Image(o, Color.White, Art.Get(ArtNames.GoalBarrier), ImageType.Sliced);
+            Place.Image(o, Color.White, a.Sprite(ArtNames.GoalBarrier), ImageType.Sliced);
             var box = o.AddComponent<BoxCollider2D>();
             box.Material = TableBuilder.RailMaterial;
             o.AddComponent<BoxColliderResizer>();
@@ -200,7 +193,7 @@ internal static class PowerUpSceneBuilder
             effect.Function = BarrierCurve;
             effect.InactivateOnFinished = true;
             effect.SoundManager = sound;
-            effect.Sound = Clip(SoundNames.BarrierWarning);
+            effect.Sound = a.Clip(SoundNames.BarrierWarning);
             effect.PlaySoundAt = BarrierWarnings;
             effect.Enabled = false;
             o.SetActive(false);
@@ -234,11 +227,11 @@ internal static class PowerUpSceneBuilder
         return result;
     }
 
-    private static RectCopier BuildNoise(SceneObject effects)
+    private static RectCopier BuildNoise(SceneObject effects, MatchAssets a)
     {
         var o = Place.Rect(effects, "SnailNoise", 0, 0, 100, 100);
         var copier = o.AddComponent<RectCopier>();
-        var texture = Art.Get(ArtNames.SnailNoise).Texture;
+        var texture = a.Sprite(ArtNames.SnailNoise).Texture;
         var tiles = new Sprite[4];
         for (int i = 0; i < tiles.Length; i++)
             tiles[i] = new Sprite(texture, new Rect(i % 2 * 128, i / 2 * 128, 128, 128), null, 100f, default, "noise" + i);
@@ -248,11 +241,11 @@ internal static class PowerUpSceneBuilder
         return copier;
     }
 
-    private static RectCopier BuildFlash(SceneObject effects)
+    private static RectCopier BuildFlash(SceneObject effects, MatchAssets a)
     {
         var o = Place.Rect(effects, "SnailFlash", 0, 0, 100, 100);
         var copier = o.AddComponent<RectCopier>();
-        Place.Image(o, new Color(0.72f, 0.5f, 1f, 1f), Art.Get(ArtNames.SnailFlash), ImageType.Sliced);
+        Place.Image(o, new Color(0.72f, 0.5f, 1f, 1f), a.Sprite(ArtNames.SnailFlash), ImageType.Sliced);
         var alpha = o.AddComponent<AlphaEffect>();
         alpha.Function = new[] { new Vector2(0f, 0f), new Vector2(0.1f, 0.95f), new Vector2(0.9f, 0f) };
         alpha.InactivateOnFinished = true;
@@ -264,10 +257,9 @@ internal static class PowerUpSceneBuilder
     // ---------------------------------------------------------------- bombs
 
     /// <summary>Dresses the bomb puck templates: wick, flame, smoke and sparkles on the puck; explosion and scorch on the table.</summary>
-    private sealed class BombKit(GameController gc, ProgramGlobal? programGlobal, SoundManager sound, GoalBarrierEffect[] barriers,
+    private sealed class BombKit(GameController gc, ProgramGlobal? programGlobal, SoundManager sound, MatchAssets a, GoalBarrierEffect[] barriers,
         PuckBraker[] brakers, SceneObject scorches, SceneObject blasts, List<SceneObject> effects)
     {
-        public const float BodySize = 132f;
         public const float WickLength = 46f;
 
         public void Dress(PuckController puck)
@@ -275,8 +267,7 @@ internal static class PowerUpSceneBuilder
             var o = puck.SceneObject;
             var look = o.Find("Look");
             if (look is null) return;
-            look.RectTransform.SizeDelta = new Vector2(BodySize, BodySize);
-            if (look.GetComponent<Image>() is { } bodyImage) bodyImage.Sprite = Art.Get(ArtNames.BombBody);
+            float bodySize = look.RectTransform.SizeDelta.X;
 
             // The wick leaves the collar at the upper right; its pivot is the collar, so its length is the fuse left.
             var wick = new SceneObject("Wick", look);
@@ -284,15 +275,15 @@ internal static class PowerUpSceneBuilder
             wr.AnchorMin = wr.AnchorMax = Vector2.Zero;
             wr.Pivot = new Vector2(0f, 0.5f);
             wr.SizeDelta = new Vector2(WickLength, 12f);
-            wr.AnchoredPosition = new Vector2(BodySize * 0.72f, BodySize * 0.72f);
+            wr.AnchoredPosition = new Vector2(bodySize * 0.72f, bodySize * 0.72f);
             wr.LocalRotation = 45f;
-            var wickImage = Place.Image(wick, Color.White, Art.Get(ArtNames.BombWick), ImageType.Filled);
+            var wickImage = Place.Image(wick, Color.White, a.Sprite(ArtNames.BombWick), ImageType.Filled);
             wickImage.FillMethod = FillMethod.Horizontal;
             wickImage.FillOrigin = 0;
 
             var smoke = AtWickEnd(wick, "Smoke", new Vector2(8, 8));
             var smokeParticles = smoke.AddComponent<ParticleSystem>();
-            smokeParticles.Sprite = Art.Get(ArtNames.BombSmoke);
+            smokeParticles.Sprite = a.Sprite(ArtNames.BombSmoke);
             smokeParticles.SimulationSpace = ParticleSimulationSpace.World;
             smokeParticles.MaxParticles = 40;
             smokeParticles.RateOverTime = 16f;
@@ -305,10 +296,10 @@ internal static class PowerUpSceneBuilder
             smokeParticles.ShapeRadius = 4f;
 
             var flame = AtWickEnd(wick, "Flame", new Vector2(34, 34));
-            Place.Image(flame, Color.White, Art.Get(ArtNames.BombFlame));
+            Place.Image(flame, Color.White, a.Sprite(ArtNames.BombFlame));
             var sparkle = Place.Stretched(flame, "Sparkle");
             var sparkles = sparkle.AddComponent<ParticleSystem>();
-            sparkles.Sprite = Art.Get(ArtNames.Spark);
+            sparkles.Sprite = a.Sprite(ArtNames.Spark);
             sparkles.SimulationSpace = ParticleSimulationSpace.World;
             sparkles.MaxParticles = 30;
             sparkles.RateOverTime = 28f;
@@ -327,8 +318,8 @@ internal static class PowerUpSceneBuilder
             bomb.BombExplosionEffect = Explosion();
             bomb.BombScorchEffect = Scorch();
             bomb.SoundManager = sound;
-            bomb.ExplosionSound = Clip(SoundNames.Explosion);
-            bomb.SparkleLoopSound = Clip(SoundNames.BombSparkleLoop);
+            bomb.ExplosionSound = a.Clip(SoundNames.Explosion);
+            bomb.SparkleLoopSound = a.Clip(SoundNames.BombSparkleLoop);
             bomb.BottomGoal = gc.Goals![0].SceneObject;
             bomb.TopGoal = gc.Goals[1].SceneObject;
             bomb.BottomGoalBarrierEffect = barriers[0];
@@ -379,9 +370,9 @@ internal static class PowerUpSceneBuilder
             return p;
         }
 
-        private static void OneShot(ParticleSystem p, string art, int count, float life, float size, float endSize, float speed)
+        private void OneShot(ParticleSystem p, string art, int count, float life, float size, float endSize, float speed)
         {
-            p.Sprite = Art.Get(art);
+            p.Sprite = a.Sprite(art);
             p.Looping = false;
             p.Duration = life;
             p.RateOverTime = 0f;
