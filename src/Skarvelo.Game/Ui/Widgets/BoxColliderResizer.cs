@@ -1,9 +1,10 @@
+using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Core;
 
 namespace Skarvelo.Game.Ui.Widgets;
 
-/// <summary>Keeps the object's box collider the size of its rectangle, wherever the pivot lies.</summary>
+/// <summary>Keeps the object's box collider the size of its rectangle, centred on it whatever the pivot.</summary>
 public class BoxColliderResizer : CommonComponent
 {
     protected override void Awake() => Refresh();
@@ -15,8 +16,8 @@ public class BoxColliderResizer : CommonComponent
         var box = GetComponent<BoxCollider2D>();
         if (box is null) return;
         var rt = RectTransform;
-        var size = rt.Rect.Size;
+        var size = rt.Rect.Size; // local: the collider follows the object's world scale itself
         box.Size = size;
-        box.Offset = (new System.Numerics.Vector2(0.5f, 0.5f) - rt.Pivot) * size;
+        box.Offset = (new Vector2(0.5f, 0.5f) - rt.Pivot) * size;
     }
 }
