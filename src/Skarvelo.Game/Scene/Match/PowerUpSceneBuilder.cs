@@ -28,7 +28,7 @@ internal static class PowerUpSceneBuilder
     public const float IconDurationSec = 12f;
     public const int IconLoops = 1;
 
-    public const float BarrierHeight = 44f;
+    public const float BarrierHeight = 56f;
     public const float BrakerDurationSec = 8f;
 
     // The barrier slides in, stands, twitches at each warning and slides out; 0.97 rather than 1 keeps its box from collapsing.
@@ -285,14 +285,14 @@ internal static class PowerUpSceneBuilder
             var smokeParticles = smoke.AddComponent<ParticleSystem>();
             smokeParticles.Sprite = a.Sprite(ArtNames.BombSmoke);
             smokeParticles.SimulationSpace = ParticleSimulationSpace.World;
-            smokeParticles.MaxParticles = 40;
-            smokeParticles.RateOverTime = 16f;
-            smokeParticles.StartLifetime = new ParticleRange(0.7f, 1.2f);
-            smokeParticles.StartSpeed = new ParticleRange(10f, 35f);
-            smokeParticles.StartSize = new ParticleRange(16f, 26f);
-            smokeParticles.EndSize = 2.6f;
-            smokeParticles.StartColor = new Color(1f, 1f, 1f, 0.75f);
-            smokeParticles.Gravity = new Vector2(0f, 30f);
+            smokeParticles.MaxParticles = 30;
+            smokeParticles.RateOverTime = 14f;
+            smokeParticles.StartLifetime = new ParticleRange(0.45f, 0.8f);
+            smokeParticles.StartSpeed = new ParticleRange(15f, 40f);
+            smokeParticles.StartSize = new ParticleRange(12f, 20f);
+            smokeParticles.EndSize = 2.4f;
+            smokeParticles.StartColor = new Color(1f, 1f, 1f, 0.5f);
+            smokeParticles.Gravity = new Vector2(0f, 45f);
             smokeParticles.ShapeRadius = 4f;
 
             var flame = AtWickEnd(wick, "Flame", new Vector2(34, 34));
