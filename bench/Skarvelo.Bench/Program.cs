@@ -8,6 +8,7 @@ public static class Program
     {
         if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
         if (args is ["root-allocations"]) return RootFrameBench.CheckAllocations();
+        if (args is ["powerup-allocations"]) return PowerUpFrameBench.CheckAllocations();
         if (args is ["--ui-probe"])
         {
             UiProbe.Run();

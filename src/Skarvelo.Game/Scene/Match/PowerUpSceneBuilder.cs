@@ -282,32 +282,13 @@ internal static class PowerUpSceneBuilder
             wickImage.FillOrigin = 0;
 
             var smoke = AtWickEnd(wick, "Smoke", new Vector2(8, 8));
-            var smokeParticles = smoke.AddComponent<ParticleSystem>();
-            smokeParticles.Sprite = a.Sprite(ArtNames.BombSmoke);
-            smokeParticles.SimulationSpace = ParticleSimulationSpace.World;
-            smokeParticles.MaxParticles = 30;
-            smokeParticles.RateOverTime = 14f;
-            smokeParticles.StartLifetime = new ParticleRange(0.45f, 0.8f);
-            smokeParticles.StartSpeed = new ParticleRange(15f, 40f);
-            smokeParticles.StartSize = new ParticleRange(12f, 20f);
-            smokeParticles.EndSize = 2.4f;
+            var smokeParticles = Trail(smoke, ArtNames.BombSmoke, 30, 14f, new(0.45f, 0.8f), new(15f, 40f), new(12f, 20f), 2.4f, 4f);
             smokeParticles.StartColor = new Color(1f, 1f, 1f, 0.5f);
             smokeParticles.Gravity = new Vector2(0f, 45f);
-            smokeParticles.ShapeRadius = 4f;
 
             var flame = AtWickEnd(wick, "Flame", new Vector2(34, 34));
             Place.Image(flame, Color.White, a.Sprite(ArtNames.BombFlame));
-            var sparkle = Place.Stretched(flame, "Sparkle");
-            var sparkles = sparkle.AddComponent<ParticleSystem>();
-            sparkles.Sprite = a.Sprite(ArtNames.Spark);
-            sparkles.SimulationSpace = ParticleSimulationSpace.World;
-            sparkles.MaxParticles = 30;
-            sparkles.RateOverTime = 28f;
-            sparkles.StartLifetime = new ParticleRange(0.15f, 0.35f);
-            sparkles.StartSpeed = new ParticleRange(60f, 160f);
-            sparkles.StartSize = new ParticleRange(8f, 14f);
-            sparkles.EndSize = 0.3f;
-            sparkles.ShapeRadius = 3f;
+            Trail(Place.Stretched(flame, "Sparkle"), ArtNames.Spark, 30, 28f, new(0.15f, 0.35f), new(60f, 160f), new(8f, 14f), 0.3f, 3f);
 
             var bomb = o.AddComponent<BombController>();
             bomb.ProgramGlobal = programGlobal;
@@ -327,6 +308,23 @@ internal static class PowerUpSceneBuilder
             bomb.PuckBrakers = brakers;
             // Bomb pucks weigh the standard puck mass, for which the blast's 5e9 for one step throws a puck to the speed limit.
             if (o.GetComponent<Rigidbody2D>() is { } body) body.Mass = PhysicsConventions.DefaultMass;
+        }
+
+        // Particles left behind in the world as the bomb moves on.
+        private ParticleSystem Trail(SceneObject o, string art, int max, float rate, ParticleRange life, ParticleRange speed,
+            ParticleRange size, float endSize, float radius)
+        {
+            var p = o.AddComponent<ParticleSystem>();
+            p.Sprite = a.Sprite(art);
+            p.SimulationSpace = ParticleSimulationSpace.World;
+            p.MaxParticles = max;
+            p.RateOverTime = rate;
+            p.StartLifetime = life;
+            p.StartSpeed = speed;
+            p.StartSize = size;
+            p.EndSize = endSize;
+            p.ShapeRadius = radius;
+            return p;
         }
 
         private static SceneObject AtWickEnd(SceneObject wick, string name, Vector2 size)
