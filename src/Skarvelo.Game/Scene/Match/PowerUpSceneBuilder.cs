@@ -76,11 +76,7 @@ internal static class PowerUpSceneBuilder
         reset.GameController = gc;
         gc.PowerUpResetPuck = reset;
 
-        for (int i = 0; i < 2; i++)
-        {
-            bats[i].GoalBarrier = barriers[i];
-            bats[i].BatSizeResetSound = a.Clip(SoundNames.BatSizeReset) ?? bats[i].BatSizeResetSound;
-        }
+        for (int i = 0; i < 2; i++) bats[i].GoalBarrier = barriers[i];
 
         var fx = new List<SceneObject>(gc.Effects ?? Array.Empty<SceneObject>());
         var bomb = new BombKit(gc, programGlobal, sound, a, barriers, brakers, scorches, blasts, fx);
