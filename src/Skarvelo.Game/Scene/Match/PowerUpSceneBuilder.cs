@@ -52,6 +52,11 @@ internal static class PowerUpSceneBuilder
         var above = root.Find("ButtonShowPausePopup");
         if (above is not null) blasts.SetSiblingIndex(above.GetSiblingIndex());
 
+        // Two spawn points on the centre strip, where the puck-reset icon goes when both sides camp.
+        if (gc.PowerUpsSpawnPositions is { } spawns)
+            foreach (var x in new[] { 250f, 830f })
+                Place.Centered(root, "SpawnCenter" + spawns.ChildCount, new Vector2(x, L.CenterY), new Vector2(10, 10)).SetParent(spawns, worldPositionStays: true);
+
         var bats = gc.Bats!;
         var halves = new[] { gc.TableBackgroundBottomHalf!.RectTransform, gc.TableBackgroundTopHalf!.RectTransform };
         var scorches = Place.Stretched(effects, "Scorches");
