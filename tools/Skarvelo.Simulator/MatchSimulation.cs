@@ -42,6 +42,8 @@ public sealed class MatchSimulation
     {
         var platform = new HeadlessPlatform(1080, 1920, Path.Combine(Path.GetTempPath(), "skarvelo-simulator"));
         _world = new World(platform);
+        // Nobody listens: the sounds only have to run their course, so the mixer renders few samples.
+        _world.AddSystem(new AudioMixer(8000));
         GameWorld.Current = _world;
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
