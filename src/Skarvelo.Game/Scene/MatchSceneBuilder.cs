@@ -28,6 +28,7 @@ public static class MatchSceneBuilder
     {
         programGlobal ??= ProgramGlobal.The;
         var a = assets ?? MatchAssets.Shared;
+        a.BakeAhead();
         var root = new SceneObject("GameController");
         root.SetActive(false);
         var rt = root.RectTransform;
