@@ -24,6 +24,8 @@ public static class Program
         Sheet(outDir, "flags", flags, 8, 220, 170);
         string[] familiar = ["USA", "GBR", "FRA", "DEU", "ITA", "ESP", "JPN", "CHN", "BRA", "CAN", "AUS", "IND", "RUS", "KOR", "MEX", "ARG", "SWE", "NOR", "FIN", "DNK",
             "CHE", "NLD", "BEL", "PRT", "GRC", "TUR", "IRL", "POL", "ZAF", "NZL"];
+        string[] emblems = ["AGO", "MEX", "ESP", "PRT", "BRA", "SAU", "KHM", "LKA", "BTN", "CYP", "DMA", "ALB", "SRB", "IMN", "KEN"];
+        Sheet(outDir, "flags-emblems", emblems.Select(c => (c, FlagPainter.Paint(FlagDesigns.Find(c)!, 192))).ToList(), 5, 330, 250, 30);
         Sheet(outDir, "flags-familiar", familiar.Select(c => (c, FlagPainter.Paint(FlagDesigns.Find(c)!, 192))).ToList(), 5, 330, 250, 30);
         watch.Restart();
         var avatars = Skarvelo.Game.Art.Avatars.AvatarDesigns.All.Select(d => (d.Code + " " + d.StrengthKey, Skarvelo.Game.Art.Avatars.AvatarPainter.Draw(d))).ToList();
@@ -120,7 +122,7 @@ public static class Program
         var renderer = new SoftwareRenderer();
         void Save(string name)
         {
-            world.Step(1f / 60f, 2);
+            world.Step(1f / 60f, 20); // past the panel's grow-in
             var t = camera.RenderToTexture(name, renderer);
             if (t is not null) ImageCodec.SavePng(t, Path.Combine(outDir, name + ".png"));
             Console.WriteLine($"Wrote {name}.png");

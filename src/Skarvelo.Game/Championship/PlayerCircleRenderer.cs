@@ -137,16 +137,9 @@ public class PlayerCircleRenderer : CommonComponent
         }
     }
 
-    /// <summary>Writes every computer player's circle to <see cref="OutputPathMask"/> (for people reviewing the art).</summary>
-    public void RenderAllAvatarCircle()
-    {
-        if (!CheckOutputFilenameMask() || AvatarSpriteAtlas is null) return;
-        foreach (Sprite avatar in AvatarSpriteAtlas.GetSprites())
-        {
-            string code = CodeOf(avatar);
-            RenderOne(true, avatar, FlagSpriteAtlas?.GetSprite(code), ComputerPlayerBorderColor, code, true, code);
-        }
-    }
+    /// <summary>The batch that wrote circles to files belongs to the authoring tools; the game makes them with <see cref="BuildPlayerCircleAtlas"/>.</summary>
+    public void RenderAllAvatarCircle() =>
+        Mydebug.LogWarning(this, "RenderAllAvatarCircle() runs only in the authoring tools; the game renders the computer players' circles itself (BuildPlayerCircleAtlas).");
 
     /// <summary>
     /// The computer players' circles: the empty seat "000" and the faceless "HUM" first, then one circle

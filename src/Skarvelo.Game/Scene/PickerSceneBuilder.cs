@@ -64,14 +64,16 @@ public static class PickerSceneBuilder
     }
 
     /// <summary>
-    /// The catalogue. Its pictures are painted on first use: flags and avatars by their painters, the
-    /// computer players' circles by <paramref name="circleRenderer"/> from those two.
+    /// The catalogue. Its pictures are painted on first use (flags and avatars by their painters, the
+    /// computer players' circles by <paramref name="circleRenderer"/> from those two), or, with
+    /// <paramref name="paintAhead"/>, flags and avatars start painting beside the game at once.
     /// </summary>
-    public static SpriteCache BuildSpriteCache(SceneObject parent, PlayerCircleRenderer? circleRenderer)
+    public static SpriteCache BuildSpriteCache(SceneObject parent, PlayerCircleRenderer? circleRenderer, bool paintAhead = false)
     {
         var obj = new SceneObject("SpriteCache", parent);
         obj.SetActive(false);
         var cache = obj.AddComponent<SpriteCache>();
+        cache.PaintAhead = paintAhead;
         cache.FlagAtlasSource = () => FlagAtlas.Build();
         cache.AvatarAtlasSource = () => AvatarAtlas.Build();
         if (circleRenderer is not null)
@@ -107,7 +109,7 @@ public static class PickerSceneBuilder
 
     public static AvatarSelectorMenu BuildAvatarPicker(SceneObject canvasParent, SpriteCache spriteCache, ProgramGlobal? programGlobal, ArtLibrary art)
     {
-        var (window, scroll) = Popup(canvasParent, "AvatarPopup", AVATAR_TITLE, art);
+        var (window, scroll, panel) = Popup(canvasParent, "AvatarPopup", AVATAR_TITLE, art);
         var content = scroll.Content!.SceneObject;
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(196, 196);
@@ -137,12 +139,13 @@ public static class PickerSceneBuilder
         menu.SpriteCache = spriteCache;
         menu.ScrollView = scroll;
         menu.ItemTemplate = item;
+        menu.Panel = panel;
         return menu;
     }
 
     public static FlagSelectorMenu BuildFlagPicker(SceneObject canvasParent, SpriteCache spriteCache, ProgramGlobal? programGlobal, ArtLibrary art)
     {
-        var (window, scroll) = Popup(canvasParent, "FlagPopup", FLAG_TITLE, art);
+        var (window, scroll, panel) = Popup(canvasParent, "FlagPopup", FLAG_TITLE, art);
         var content = scroll.Content!.SceneObject;
         SceneObject Column(string name)
         {
@@ -195,25 +198,9 @@ public static class PickerSceneBuilder
         Cell(flags, "FlagEmpty", letterRow);
 
         var nameTemplate = Cell(names, "FlagNameTemplate", row);
-        var label = Child(nameTemplate, "Name", Vector2.Zero, Vector2.Zero);
-        label.RectTransform.AnchorMin = Vector2.Zero;
-        label.RectTransform.AnchorMax = Vector2.One;
-        label.RectTransform.Stretch(206, 0, 24, 0);
-        var text = label.AddComponent<Text>();
-        text.FontSize = 46;
-        text.Alignment = TextAnchor.MiddleLeft;
-        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        text.RaycastTarget = false;
+        Label(nameTemplate, "Name", new RectOffset(206, 24, 0, 0), 46, TextAnchor.MiddleLeft, Color.White);
         var letterTemplate = Cell(names, "LetterTemplate", letterRow);
-        var letterLabel = Child(letterTemplate, "Letter", Vector2.Zero, Vector2.Zero);
-        letterLabel.RectTransform.AnchorMin = Vector2.Zero;
-        letterLabel.RectTransform.AnchorMax = Vector2.One;
-        letterLabel.RectTransform.Stretch(30, 6, 24, 0);
-        var letter = letterLabel.AddComponent<Text>();
-        letter.FontSize = 68;
-        letter.Alignment = TextAnchor.LowerLeft;
-        letter.Color = Palette.Gold;
-        letter.RaycastTarget = false;
+        Label(letterTemplate, "Letter", new RectOffset(30, 24, 0, 6), 68, TextAnchor.LowerLeft, Palette.Gold);
 
         var menu = window.AddComponent<FlagSelectorMenu>();
         menu.ProgramGlobal = programGlobal;
@@ -225,11 +212,12 @@ public static class PickerSceneBuilder
         menu.FlagEmpty = flags.GetChild(1);
         menu.FlagNameTemplate = nameTemplate;
         menu.LetterTemplate = letterTemplate;
+        menu.Panel = panel;
         return menu;
     }
 
     /// <summary>The shared frame of a picker: a dimmed backdrop, the panel, the title, a close button and the scroll view.</summary>
-    private static (SceneObject Window, ScrollRect Scroll) Popup(SceneObject canvasParent, string name, string title, ArtLibrary art)
+    private static (SceneObject Window, ScrollRect Scroll, RectTransform Panel) Popup(SceneObject canvasParent, string name, string title, ArtLibrary art)
     {
         var window = new SceneObject(name, canvasParent);
         window.SetActive(false); // a picker wakes, and builds its items, when it is first shown
@@ -283,7 +271,7 @@ public static class PickerSceneBuilder
 
         var menuWindow = window;
         closeButton.OnClick += () => menuWindow.GetComponent<PickerWindow>()?.Close();
-        return (window, scroll);
+        return (window, scroll, panel.RectTransform);
     }
 
     private static void Fill(RectTransform rt)
@@ -317,6 +305,19 @@ public static class PickerSceneBuilder
         rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.AnchoredPosition = center;
         rt.SizeDelta = size;
+    }
+
+    /// <summary>A text filling its parent less the margins; it lets clicks through to what lies below.</summary>
+    private static Text Label(SceneObject parent, string name, RectOffset margins, float size, TextAnchor alignment, Color color)
+    {
+        var o = new SceneObject(name, parent);
+        o.RectTransform.Stretch(margins.Left, margins.Bottom, margins.Right, margins.Top);
+        var text = o.AddComponent<Text>();
+        text.FontSize = size;
+        text.Alignment = alignment;
+        text.Color = color;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static RawImage Raw(SceneObject parent, string name, Texture texture, Vector2 center, Vector2 size)

@@ -165,6 +165,7 @@ public sealed class ControlTests
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
+        m.Game.AI!.IsPlaying = false; // the opponent holds its bat still, so only the keys could move it
         var start = m.TopBat.Body!.Position;
         m.F.Platform.HoldKey(Key.Left);
         m.Seconds(0.3f);
@@ -180,6 +181,7 @@ public sealed class ControlTests
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
+        m.Game.AI!.IsPlaying = false; // a still top bat: a moving one may hit the puck past the limit until its next step
         var puck = m.InGame.Single();
         var body = puck.RigidBody2D!;
         var field = TableLayout.Field;
@@ -199,6 +201,29 @@ public sealed class ControlTests
             }
         }
         Assert.DoesNotContain(m.F.Log.Entries, e => e.Message.StartsWith("Couldn't find", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_fast_puck_bounces_off_a_bat_instead_of_passing_it()
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay();
+        var puck = m.InGame.Single();
+        var body = puck.RigidBody2D!;
+        body.Position = new Vector2(540, 800);
+        body.AngularVelocity = 0f;
+        body.Velocity = new Vector2(0, -12000);
+        float lowest = float.MaxValue;
+        bool bounced = false;
+        for (int i = 0; i < 12; i++)
+        {
+            m.F.Step(1, 0.02f);
+            lowest = MathF.Min(lowest, body.Position.Y);
+            bounced |= body.Velocity.Y > 1000f;
+        }
+        float touching = TableLayout.BottomScore.Y + (TableLayout.BatDiameter + TableLayout.PuckDiameter) / 2;
+        Assert.True(lowest > touching - 3f, $"the puck reached {lowest}, the bat's top is at {touching}");
+        Assert.True(bounced, "it bounced back up");
     }
 
     [Fact]

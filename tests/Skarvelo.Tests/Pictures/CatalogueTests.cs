@@ -62,6 +62,33 @@ public class CatalogueTests
     }
 
     [Fact]
+    public void PaintingAheadRunsBesideTheGameAndHandsItsAtlasOverAtFirstUse()
+    {
+        using var f = new WorldFixture();
+        var o = new SceneObject("SpriteCache");
+        var cache = o.AddComponent<SpriteCache>();
+        var atlas = PictureFixture.Flags("NOR");
+        using var painted = new ManualResetEventSlim();
+        int thread = -1, calls = 0;
+        cache.PaintAhead = true;
+        cache.FlagAtlasSource = () =>
+        {
+            thread = Environment.CurrentManagedThreadId;
+            Interlocked.Increment(ref calls);
+            painted.Set();
+            return atlas;
+        };
+        cache.AvatarAtlasSource = () => new SpriteAtlas();
+        cache.PlayerCircleAtlasSource = () => new SpriteAtlas();
+        o.SetParent(f.Canvas!, worldPositionStays: false);
+        Assert.True(painted.Wait(5000));
+        Assert.NotEqual(Environment.CurrentManagedThreadId, thread);
+        Assert.Equal(["NOR"], cache.FlagCodes);
+        Assert.Same(atlas, cache.FlagSpriteAtlas);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void AvatarStrengthOrderFollowsTheKeys()
     {
         using var f = new WorldFixture();

@@ -99,6 +99,59 @@ public class PickerTests
     }
 
     [Fact]
+    public void ALetterKeyJumpsToItsGroupInTheFlagPicker()
+    {
+        using var f = new WorldFixture();
+        var cache = PictureFixture.Cache(f, flags: PictureFixture.Flags("HUN", "DEU", "AUT", "GRC"));
+        var picker = PickerSceneBuilder.BuildFlagPicker(f.Canvas!, cache, null, Art);
+        var caller = AddCaller(f);
+        picker.ShowPopup(caller);
+        f.Step(2);
+        f.PressKey(Key.G);
+        f.Step(2);
+        f.PressKey(Key.Down);
+        f.Step(2);
+        f.PressKey(Key.Enter);
+        f.Step(2);
+        Assert.Equal(["GRC"], caller.Results); // G is Germany, one down is Greece
+    }
+
+    [Fact]
+    public void TheWheelGlidesTheListAndADragMovesIt()
+    {
+        using var f = new WorldFixture();
+        var cache = PictureFixture.Cache(f, flags: PictureFixture.Flags("ARG", "AUS", "AUT", "BEL", "BRA", "CAN", "CHL", "CHN", "COL", "CUB", "DNK", "EGY", "FIN", "FRA", "DEU", "GRC"));
+        var picker = PickerSceneBuilder.BuildFlagPicker(f.Canvas!, cache, null, Art);
+        picker.ShowPopup(AddCaller(f));
+        f.Step(2);
+        var content = picker.ScrollView!.Content!;
+        var view = picker.ScrollView.RectTransform.WorldRect;
+        float start = content.AnchoredPosition.Y;
+        f.Mouse(view.Center, down: false);
+        f.Platform.ScrollWheel(-1f);
+        f.Step();
+        float afterOne = content.AnchoredPosition.Y - start;
+        f.Step(90);
+        float total = content.AnchoredPosition.Y - start;
+        // One notch down moves the list up by about the sensitivity, over several frames rather than at once.
+        Assert.InRange(total, picker.ScrollView.ScrollSensitivity * 0.8f, picker.ScrollView.ScrollSensitivity * 1.2f);
+        Assert.InRange(afterOne, 1f, total * 0.5f);
+
+        // A drag that starts on a row scrolls instead of choosing it.
+        f.Mouse(view.Center, down: true);
+        f.Step();
+        for (int i = 1; i <= 10; i++)
+        {
+            f.Mouse(view.Center + new System.Numerics.Vector2(0, i * 20), down: true);
+            f.Step();
+        }
+        f.Mouse(view.Center + new System.Numerics.Vector2(0, 200), down: false);
+        f.Step();
+        Assert.True(content.AnchoredPosition.Y - start > total + 150);
+        Assert.True(picker.IsShown);
+    }
+
+    [Fact]
     public void ResizingTheWindowRefitsTheContent()
     {
         using var s = new RootScene(1080, 1920);

@@ -21,6 +21,7 @@ public class FlagSelectorMenu : PickerWindow
     public IReadOnlyList<string> Letters => _letters;
 
     private readonly List<string> _letters = new();
+    private readonly List<string> _names = new();
 
     protected override void Awake()
     {
@@ -57,12 +58,20 @@ public class FlagSelectorMenu : PickerWindow
             {
                 button.OnClick += () => ButtonItem_Clicked(image);
                 items.Add(button);
+                _names.Add(name);
             }
             var label = Clone(FlagNameTemplate);
             if (label.ChildCount > 0 && label.GetChild(0).GetComponent<Text>() is { } text) text.Value = name;
         }
         foreach (var template in new[] { ButtonTemplate, ButtonEmpty, FlagTemplate, FlagEmpty, FlagNameTemplate, LetterTemplate }) template.SetActive(false);
         Resize();
+    }
+
+    protected override int FirstItemStartingWith(char letter)
+    {
+        for (int i = 0; i < _names.Count; i++)
+            if (CountryNameOrder.Fold(_names[i][0]) == CountryNameOrder.Fold(letter)) return i;
+        return -1;
     }
 
     private static SceneObject Clone(SceneObject template) => SceneObject.Instantiate(template, template.Parent);

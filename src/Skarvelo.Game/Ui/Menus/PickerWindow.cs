@@ -11,7 +11,7 @@ namespace Skarvelo.Game.Ui.Menus;
 /// </summary>
 public abstract class PickerWindow : EscHandlerWindow
 {
-    private const float KEY_REPEAT_DELAY = 0.4f, KEY_REPEAT_INTERVAL = 0.07f, FOLLOW_RATE = 14f;
+    private const float KEY_REPEAT_DELAY = 0.4f, KEY_REPEAT_INTERVAL = 0.07f, FOLLOW_RATE = 14f, GROW_SECONDS = 0.18f;
 
     public ProgramGlobal? ProgramGlobal;
     public SpriteCache? SpriteCache;
@@ -23,12 +23,16 @@ public abstract class PickerWindow : EscHandlerWindow
     /// <summary>Room kept free on each side of the content (where a scroll bar would sit).</summary>
     public float VerticalScrollbarSpacing = 12f;
 
+    /// <summary>The panel that grows in when the picker opens; none opens it at full size.</summary>
+    public RectTransform? Panel;
+
     /// <summary>The item buttons in list order, for keyboard choice.</summary>
     protected readonly List<Button> items = new();
 
     private readonly Vector2[] _worldCorners = new Vector2[4];
     private SceneObject? _previousFocusRoot;
     private bool _subscribed;
+    private float _growTime = GROW_SECONDS;
     private Key _heldKey;
     private float _repeatTimer;
 
@@ -47,6 +51,8 @@ public abstract class PickerWindow : EscHandlerWindow
             es.SetSelected(null);
         }
         Resize();
+        _growTime = 0f;
+        Grow();
     }
 
     public override void Close()
@@ -106,7 +112,25 @@ public abstract class PickerWindow : EscHandlerWindow
         if (IsShown && handleUserInputKeysWaitFrame <= 0) HandleNavigationKeys();
     }
 
-    protected override void LateUpdate() => FollowFocus();
+    protected override void LateUpdate()
+    {
+        if (_growTime < GROW_SECONDS)
+        {
+            _growTime += World?.Time.UnscaledDeltaTime ?? GROW_SECONDS;
+            Grow();
+        }
+        FollowFocus();
+    }
+
+    /// <summary>The panel eases from a little smaller to full size, overshooting a touch.</summary>
+    private void Grow()
+    {
+        if (Panel is null) return;
+        float t = Math.Clamp(_growTime / GROW_SECONDS, 0f, 1f) - 1f;
+        float back = 1f + t * t * (2.2f * t + 1.2f);
+        float scale = 0.9f + 0.1f * back;
+        Panel.LocalScale = new Vector3(scale, scale, 1f);
+    }
 
     private void HandleNavigationKeys()
     {
@@ -135,12 +159,26 @@ public abstract class PickerWindow : EscHandlerWindow
                 step = _heldKey switch { Key.Up => -Columns, Key.Down => Columns, Key.Left => -1, Key.Right => 1, Key.PageUp => -perPage, _ => perPage };
             }
         }
-        if (step == 0) return;
         var es = EventSystem.Of(world);
+        if (step == 0)
+        {
+            // A letter jumps to the first item of that letter, where the list knows its items' names.
+            for (Key k = Key.A; k <= Key.Z; k++)
+            {
+                if (!input.GetKeyDown(k)) continue;
+                int index = FirstItemStartingWith((char)('A' + (k - Key.A)));
+                if (index >= 0) es.SetSelected(items[index], showFocus: true);
+                return;
+            }
+            return;
+        }
         int current = es.Selected is Button b ? items.IndexOf(b) : -1;
         int next = current < 0 ? FirstVisibleItem() : (int)Math.Clamp((long)current + step, 0, items.Count - 1);
         es.SetSelected(items[next], showFocus: true);
     }
+
+    /// <summary>The first item whose name begins with the letter, or -1.</summary>
+    protected virtual int FirstItemStartingWith(char letter) => -1;
 
     private int VisibleRows()
     {

@@ -24,6 +24,12 @@ public class SpriteCache : CommonComponent
     public Func<SpriteAtlas>? FlagAtlasSource;
     public Func<SpriteAtlas>? PlayerCircleAtlasSource;
 
+    /// <summary>
+    /// Paint the flags and avatars on worker threads from creation on, so the first screen that shows
+    /// them finds them ready (the circles need the scene, so they wait for first use).
+    /// </summary>
+    public bool PaintAhead;
+
     public readonly Dictionary<string, string> FlagNamesDict = new(StringComparer.Ordinal);
 
     /// <summary>Code, name, code, name … for the 225 countries and territories of the catalogue.</summary>
@@ -33,6 +39,7 @@ public class SpriteCache : CommonComponent
     private readonly List<string> _avatarCodes = new(), _flagCodes = new(), _playerCircleCodes = new();
     private int[] _avatarAIStrengthOrder = [];
     private bool _avatarsBuilt, _flagsBuilt, _circlesBuilt;
+    private Task<SpriteAtlas>? _flagsAhead, _avatarsAhead;
 
     public SpriteCache()
     {
@@ -53,6 +60,12 @@ public class SpriteCache : CommonComponent
     protected override void Awake()
     {
         EnsureNotNull(AvatarSpriteAtlas ?? (object?)AvatarAtlasSource, FlagSpriteAtlas ?? (object?)FlagAtlasSource, PlayerCircleSpriteAtlas ?? (object?)PlayerCircleAtlasSource);
+        if (PaintAhead)
+        {
+            // Painting touches nothing but its own pictures, so it may run beside the game.
+            if (FlagSpriteAtlas is null && FlagAtlasSource is { } flags) _flagsAhead = Task.Run(flags);
+            if (AvatarSpriteAtlas is null && AvatarAtlasSource is { } avatars) _avatarsAhead = Task.Run(avatars);
+        }
         if (FlagSpriteAtlas is not null) EnsureFlags();
         if (AvatarSpriteAtlas is not null) EnsureAvatars();
         if (PlayerCircleSpriteAtlas is not null) EnsureCircles();
@@ -75,7 +88,7 @@ public class SpriteCache : CommonComponent
     {
         if (_flagsBuilt) return;
         _flagsBuilt = true;
-        FlagSpriteAtlas ??= Make(FlagAtlasSource, "flag");
+        FlagSpriteAtlas ??= Make(FlagAtlasSource, _flagsAhead, "flag");
         InitList(FlagSpriteAtlas, _flagSprites, _flagCodes);
         foreach (string code in _flagCodes)
             if (!FlagNamesDict.ContainsKey(code)) Mydebug.LogErrorFormat(this, MISSING_FLAG_NAME_FORMAT, code);
@@ -85,7 +98,7 @@ public class SpriteCache : CommonComponent
     {
         if (_avatarsBuilt) return;
         _avatarsBuilt = true;
-        AvatarSpriteAtlas ??= Make(AvatarAtlasSource, "avatar");
+        AvatarSpriteAtlas ??= Make(AvatarAtlasSource, _avatarsAhead, "avatar");
         InitList(AvatarSpriteAtlas, _avatarSprites, _avatarCodes);
         InitAvatarAIStrenghtOrder();
     }
@@ -94,16 +107,16 @@ public class SpriteCache : CommonComponent
     {
         if (_circlesBuilt) return;
         _circlesBuilt = true;
-        PlayerCircleSpriteAtlas ??= Make(PlayerCircleAtlasSource, "player-circle");
+        PlayerCircleSpriteAtlas ??= Make(PlayerCircleAtlasSource, null, "player-circle");
         InitList(PlayerCircleSpriteAtlas, _playerCircleSprites, _playerCircleCodes);
     }
 
-    private SpriteAtlas? Make(Func<SpriteAtlas>? source, string kind)
+    private SpriteAtlas? Make(Func<SpriteAtlas>? source, Task<SpriteAtlas>? ahead, string kind)
     {
         if (source is null) return null;
         try
         {
-            return source();
+            return ahead is not null ? ahead.GetAwaiter().GetResult() : source();
         }
         catch (Exception ex)
         {
