@@ -76,6 +76,14 @@ public static class GameScene
     private static void BuildWindows(SceneContext c)
     {
         c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController, new MatchAssets(c.Art, c.Sounds));
+
+        // The player pictures: their hidden composition, the catalogue, and the two pickers.
+        var circles = PickerSceneBuilder.BuildPlayerCircleRenderer(c.World);
+        c.Root.PlayerCircleRenderer = circles;
+        var catalogue = PickerSceneBuilder.BuildSpriteCache(c.Canvas, circles);
+        var pickers = PickerSceneBuilder.BuildPickers(c.Windows, catalogue, c.Root, c.Art);
+        c.Root.AvatarPopup = pickers.AvatarSelector;
+        c.Root.FlagPopup = pickers.FlagSelector;
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)
