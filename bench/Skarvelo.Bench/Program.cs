@@ -7,6 +7,9 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
+        if (args is ["match-allocations"]) return MatchFrameBench.CheckAllocations();
+        if (args is ["root-allocations"]) return RootFrameBench.CheckAllocations();
+        if (args is ["powerup-allocations"]) return PowerUpFrameBench.CheckAllocations();
         if (args is ["--ui-probe"])
         {
             UiProbe.Run();

@@ -38,6 +38,13 @@ for (int p = 0; p < pairings.Count; p++)
 
 if (options.WorkerIndex >= 0) return RunWorker(options, pairings, jobs, problems);
 
+var catalogue = new MatchSimulation();
+if (options.Pack >= catalogue.PackCount || options.Skin >= catalogue.SkinCount)
+{
+    Console.Error.WriteLine($"There are {catalogue.PackCount} puck packs (--pack 0..{catalogue.PackCount - 1}) and {catalogue.SkinCount} table skins (--skin 0..{catalogue.SkinCount - 1}).");
+    return 2;
+}
+
 var clock = Stopwatch.StartNew();
 int workers = Math.Min(options.Workers, jobs.Count);
 try

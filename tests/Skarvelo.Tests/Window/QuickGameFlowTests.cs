@@ -197,7 +197,7 @@ public sealed class QuickGameFlowTests
     {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(GameProcess.ExecutablePath());
-        foreach (var a in new[] { "--scene", "menus", "--shots", shots }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "--shots", shots }) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = data;
         return new GameRun(Process.Start(psi)!);
     }

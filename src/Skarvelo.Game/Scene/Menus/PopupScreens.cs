@@ -5,6 +5,7 @@ using Skarvelo.Game.Core;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Ui.Menus;
 using Skarvelo.Game.Ui.Popups;
+using Skarvelo.Game.Ui.Widgets;
 using R = Skarvelo.Engine.Rect;
 
 namespace Skarvelo.Game.Scene.Menus;
@@ -99,7 +100,9 @@ internal static class PopupScreens
         return popup;
     }
 
-    private static (VolumeSlider, Text) Volume(MenuKit kit, SceneObject panel, string name, string caption, string icon, float y)
+    private static readonly float[] VolumeSteps = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
+
+    private static (DistinctSlider, Text) Volume(MenuKit kit, SceneObject panel, string name, string caption, string icon, float y)
     {
         MenuKit.Caption(panel, name + "Caption", new R(60, y + 70, 300, 50), caption).Alignment = TextAnchor.MiddleLeft;
         var glyph = Place.Centered(panel, name + "Icon", new Vector2(100, y + 10), new Vector2(72, 72));
@@ -112,14 +115,16 @@ internal static class PopupScreens
         Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(88, 48);
-        var slider = track.AddComponent<Slider>();
+        var slider = track.AddComponent<DistinctSlider>();
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         slider.Colors = MenuKit.Highlight;
-        var steps = track.AddComponent<VolumeSlider>();
-        steps.Slider = slider;
+        slider.DistinctValueList = VolumeSteps.ToList();
+        slider.MinValue = 0;
+        slider.MaxValue = VolumeSteps.Length - 1;
+        slider.WholeNumbers = true;
         var text = MenuKit.Label(panel, name + "Text", new R(670, y - 40, 150, 100), "100%", MenuKit.BodySize, MenuKit.TextColor);
-        return (steps, text);
+        return (slider, text);
     }
 
     /// <summary>The notice on the share blocker: the helper clones it and fills in the title and the text.</summary>
