@@ -89,7 +89,7 @@ public sealed class QuickGameFlowTests
                 if (FindPuck(look) is { } puck && puck.Y > 500) x.Drag([(puck.X, Math.Min(puck.Y + 100, 925)), (puck.X, puck.Y - 40), (puck.X, 470)], 70);
                 else x.Drag([(170, 860), (370, 860), (270, 900)], 90);
                 look = shooter.Take(x, 0.05);
-                if (ShowsBanner(look)) over = look;
+                if (IsDimmedTable(look) || ShowsBanner(look)) over = look;
             }
             Assert.True(over is not null, Say("a one-goal match ends with the game-over popup within two minutes", shooter.Last!, shooter));
             Thread.Sleep(3500); // the popup cannot be dismissed at first
@@ -158,20 +158,23 @@ public sealed class QuickGameFlowTests
 
     private static bool IsPausePanel((byte R, byte G, byte B) c) => Math.Abs(c.R - 26) < 22 && Math.Abs(c.G - 36) < 22 && Math.Abs(c.B - 82) < 30;
 
-    // The table fills the window where the setup showed its Start button and panels.
-    private static bool IsTable(ImageResult img) => !IsTeal(At(img, StartButton)) && At(img, (100, 300)) is var c && c.B > 150 && c.R < 110;
+    // The match shows its round blue pause button on the left rail, in the middle.
+    private static readonly (int X, int Y) PauseButton = (14, 480);
 
-    // The middle of the red puck's pixels, if it is on the table.
+    private static bool IsTable(ImageResult img) => !IsTeal(At(img, StartButton)) && At(img, PauseButton) is var c && c.B > 180 && c.R < 140 && c.G < 150;
+
+    // The game-over popup dims the table: the pause button shows through darker.
+    private static bool IsDimmedTable(ImageResult img) => At(img, PauseButton) is var c && c.B is > 90 and < 175 && c.R < 90 && c.G < 100;
+
+    // The middle of the red puck: red pixels with red all round them, so the table's thin red lines do not count.
     private static (int X, int Y)? FindPuck(ImageResult img)
     {
+        bool Red(int x, int y) => x >= 0 && y >= 0 && x < img.Width && y < img.Height && At(img, (x, y)) is var c && c.R > 140 && c.G < 100 && c.B < 110;
         long sx = 0, sy = 0, n = 0;
         for (int y = 20; y < img.Height - 20; y += 3)
             for (int xx = 20; xx < img.Width - 20; xx += 3)
-            {
-                var c = At(img, (xx, y));
-                if (c.R > 180 && c.G < 100 && c.B < 120) { sx += xx; sy += y; n++; }
-            }
-        return n < 8 ? null : ((int)(sx / n), (int)(sy / n));
+                if (Red(xx, y) && Red(xx - 9, y) && Red(xx + 9, y) && Red(xx, y - 9) && Red(xx, y + 9)) { sx += xx; sy += y; n++; }
+        return n < 3 ? null : ((int)(sx / n), (int)(sy / n));
     }
 
     // A game-over banner: a wide gold or grey band across the middle of the window, wider than any bat.

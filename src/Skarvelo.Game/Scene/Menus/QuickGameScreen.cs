@@ -75,7 +75,7 @@ internal static class QuickGameScreen
 
     private static void BuildTable(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "TableControls", new R(50, 880, 980, 430), "Table");
+        var row = Row(kit, frame, "TableControls", new R(50, 900, 980, 410), "Table");
         // A small table: the skin's floor between its two side rails, the centre line and both bats.
         var table = Place.Centered(row, "TablePreview", new Vector2(490, 180), new Vector2(210, 280));
         var floor = Place.Stretched(table, "Background");
@@ -104,11 +104,11 @@ internal static class QuickGameScreen
 
     private static void BuildPucks(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "PuckControls", new R(50, 560, 980, 300), "Pucks");
-        var picture = Place.Centered(row, "PuckPackPicture", new Vector2(490, 125), new Vector2(170, 170));
+        var row = Row(kit, frame, "PuckControls", new R(50, 560, 980, 320), "Pucks");
+        var picture = Place.Centered(row, "PuckPackPicture", new Vector2(490, 128), new Vector2(300, 206));
         q.PuckPackSprite = Place.Image(picture, Color.White);
         q.PuckPackSprite.PreserveAspect = true;
-        Arrows(kit, row, 125, q.ButtonChangePuckPack_Clicked);
+        Arrows(kit, row, 128, q.ButtonChangePuckPack_Clicked);
     }
 
     private static void BuildGoals(MenuKit kit, SceneObject frame, QuickGameMenuController q)
