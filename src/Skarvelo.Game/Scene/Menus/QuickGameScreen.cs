@@ -114,23 +114,7 @@ internal static class QuickGameScreen
     private static void BuildGoals(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
         var row = Row(kit, frame, "GoalControls", new R(50, 300, 980, 240), "Goals to win");
-        var track = Place.Rect(row, "GoalsSlider", 110, 66, 620, 40);
-        Place.Image(track, Color.White, kit.Sprite(ArtNames.SliderTrack), ImageType.Sliced, raycast: true);
-        var fill = Place.Stretched(track, "Fill");
-        Place.Image(fill, Color.White, kit.Sprite(ArtNames.SliderFill), ImageType.Sliced);
-        var handle = Place.Centered(track, "Handle", Vector2.Zero, new Vector2(96, 96));
-        Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
-        // The slider stretches the handle over the track's height; this keeps it a 96-unit disc.
-        handle.RectTransform.AnchoredPosition = Vector2.Zero;
-        handle.RectTransform.SizeDelta = new Vector2(96, 56);
-        var slider = track.AddComponent<DistinctSlider>();
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        slider.DistinctValueList = GoalCounts.ToList();
-        slider.MinValue = 0;
-        slider.MaxValue = GoalCounts.Length - 1;
-        slider.WholeNumbers = true;
-        slider.Colors = MenuKit.Highlight;
+        var slider = kit.StepSlider(row, "GoalsSlider", new R(110, 66, 620, 40), 96, GoalCounts);
         q.GoalsSlider = slider;
         q.GoalsText = MenuKit.Label(row, "GoalsText", new R(760, 30, 180, 110), "7", 88, MenuKit.TextColor);
     }
