@@ -10,7 +10,9 @@ namespace Skarvelo.Tests.Window;
 /// one-goal match to its end; go back to the main menu and quit through the quit popup. Each step is
 /// checked on a screenshot (the window is 540 × 960: one pixel per two canvas units), and the settings
 /// file must hold the choices and the one finished match.
+/// It runs alone: another game's window on the same display would take its keys and its time.
 /// </summary>
+[Collection(AloneOnTheDisplay.Name)]
 public sealed class QuickGameFlowTests
 {
     private readonly ITestOutputHelper _output;
@@ -45,7 +47,7 @@ public sealed class QuickGameFlowTests
         var shooter = new Shooter(shots, game.Process);
         try
         {
-            var x = XDoTool.FindWindow("Skarvelo", TimeSpan.FromSeconds(40));
+            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 900);
             var menu = shooter.WhenReady(x);
             Assert.True(IsTeal(At(menu, QuickGameButton)), Say("the main menu shows its quick game button", menu, shooter));
