@@ -42,6 +42,7 @@ public static class MatchSceneBuilder
             var pool = new SceneObject("SoundManager", root);
             soundManager = pool.AddComponent<SoundManager>();
             soundManager.AudioSourceTemplate = new SceneObject("Template", pool).AddComponent<AudioSource>();
+            soundManager.MaxAudioSources = GameScene.MAX_AUDIO_SOURCES;
         }
         if (fpsController is null)
         {
