@@ -64,8 +64,7 @@ public sealed class QuickGameFlowTests
                 shooter.Take(x, 0.5);
             }
             Assert.False(Near(At(shooter.Last!, LevelPicture), twoPlayers), Say("the opponent arrow shows the next level", shooter.Last!, shooter));
-            x.Click(GoalsSliderHandle.X, GoalsSliderHandle.Y); // the slider takes the focus
-            for (int i = 0; i < 8; i++) x.Key("Left"); // the first shows the focus, the rest step down to one goal
+            // The first match keeps seven goals, so no goal can end it before the pause below.
             x.Click(StartButton.X, StartButton.Y);
             Thread.Sleep(4500); // the countdown
             x.Drag(Zigzag(1), 50);
@@ -81,6 +80,8 @@ public sealed class QuickGameFlowTests
             Assert.True(IsTeal(At(back, StartButton)), Say("leaving the match returns to the setup", back, shooter));
 
             // A one-goal match played to its end counts as a finished game.
+            x.Click(GoalsSliderHandle.X, GoalsSliderHandle.Y); // the slider takes the focus
+            for (int i = 0; i < 8; i++) x.Key("Left"); // the first shows the focus, the rest step down to one goal
             x.Click(StartButton.X, StartButton.Y);
             Thread.Sleep(4500);
             ImageResult? over = null;
