@@ -38,6 +38,8 @@ public class FPSController : CommonComponent
 
     private static int fpsControllerObjectCount;
 
+    // A rival is a controller that already woke up.
+    private bool awake;
     private float currentFPS;
     private float deltaTime;
     private readonly Color[] vSyncColors = { Color.Red, Color.White, Color.Yellow, Color.Green };
@@ -64,8 +66,32 @@ public class FPSController : CommonComponent
     protected override void Awake()
     {
         EnsureNotNull(BackgroundImage, TextFPS);
-        if (Interlocked.Increment(ref fpsControllerObjectCount) > 1)
+        awake = true;
+        Interlocked.Increment(ref fpsControllerObjectCount);
+        // Counted per world: tests and tools run several worlds in one process.
+        if (HasRivalInWorld())
             Mydebug.LogError(this, $"There is more than one FPSController; this one is on {GetSceneObjectHierarchyPath()}.");
+    }
+
+    private bool HasRivalInWorld()
+    {
+        if (World is not { } world) return false;
+        var found = ListPool<FPSController>.Get();
+        try
+        {
+            var roots = world.Roots;
+            for (int i = 0; i < roots.Count; i++)
+            {
+                roots[i].GetComponentsInChildren(true, found);
+                for (int k = 0; k < found.Count; k++)
+                    if (found[k] != this && found[k].awake) return true;
+            }
+            return false;
+        }
+        finally
+        {
+            ListPool<FPSController>.Release(found);
+        }
     }
 
     protected override void Update()

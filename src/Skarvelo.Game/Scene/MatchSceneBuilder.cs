@@ -1,0 +1,214 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Ai;
+using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Scene.Match;
+using Skarvelo.Game.Ui.Effects;
+using L = Skarvelo.Game.Scene.Match.TableLayout;
+
+namespace Skarvelo.Game.Scene;
+
+/// <summary>
+/// Builds the match window: the table with its rails, goals and lines, the bats and their areas, the
+/// score labels, start and spawn positions, the skin and pack catalogues and the three popups. The
+/// window is built switched off (a closed window); <see cref="GameController.Show"/> opens it.
+/// </summary>
+public static class MatchSceneBuilder
+{
+    /// <summary>
+    /// Builds the window under a canvas object. The root's application object, sound pool and frame-rate
+    /// controller are used when given (else <see cref="ProgramGlobal.The"/> and new ones of the window's own).
+    /// </summary>
+    public static GameController Build(SceneObject canvasParent, ProgramGlobal? programGlobal = null,
+        SoundManager? soundManager = null, FPSController? fpsController = null)
+    {
+        programGlobal ??= ProgramGlobal.The;
+        var root = new SceneObject("GameController");
+        root.SetActive(false);
+        var rt = root.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(L.Width, L.Height);
+        var gc = root.AddComponent<GameController>();
+        gc.ProgramGlobal = programGlobal;
+
+        soundManager ??= new SceneObject("SoundManager", root).AddComponent<SoundManager>();
+        if (fpsController is null)
+        {
+            var fpsObject = Place.Rect(root, "FPSController", 900, 1860, 170, 50);
+            fpsController = fpsObject.AddComponent<FPSController>();
+            fpsController.Mode = FPSController.ControlFPSMode.None;
+            fpsController.BackgroundImage = Place.Image(fpsObject, Color.Clear);
+            fpsController.TextFPS = Place.Text(Place.Stretched(fpsObject, "Text"), "", 28, Color.Clear);
+        }
+        gc.SoundManager = soundManager;
+        gc.FPSController = fpsController;
+        gc.ApplauseSounds = new[] { TableSounds.Crowd(0), TableSounds.Crowd(1) };
+        gc.OhSounds = new[] { TableSounds.Sigh(0), TableSounds.Sigh(1) };
+        gc.ButtonPopupSound = TableSounds.Popup;
+        gc.GameMusic = TableSounds.Crowd(2);
+
+        TableBuilder.Build(root, gc);
+        var features = Place.Stretched(root, "TableFeatures");
+        BuildMarkers(root, gc);
+        BuildScores(root, gc);
+
+        var powerUps = Place.Stretched(root, "PowerUps");
+        gc.PowerUpFolder = powerUps;
+        gc.PuckFolder = Place.Stretched(root, "Pucks");
+        var sparks = BuildSparks(root);
+        BuildBats(root, gc, programGlobal, soundManager);
+
+        var ai = new SceneObject("HockeyAI", root).AddComponent<HockeyAI>();
+        ai.Enabled = false;
+        gc.AI = ai;
+
+        var pauseButton = BuildPauseButton(root, gc);
+        var pause = PopupBuilder.BuildPause(root, gc, pauseButton);
+        gc.PausePopup = pause;
+        gc.GameStartPopup = PopupBuilder.BuildCountdown(root, soundManager, pause);
+        gc.GameOverPopup = PopupBuilder.BuildGameOver(root);
+        gc.Effects = Array.Empty<SceneObject>();
+
+        var skins = Place.Stretched(root, "TableSkins");
+        gc.TableSkinFolder = skins;
+        SkinCatalogue.Build(skins, features);
+        var packs = Place.Stretched(root, "PuckPacks");
+        gc.PuckPackFolder = packs;
+        new PackCatalogue(gc, soundManager, sparks).Build(packs);
+
+        root.SetParent(canvasParent, worldPositionStays: false);
+        return gc;
+    }
+
+    /// <summary>The skin at a catalogue position of a built match window.</summary>
+    public static TableSkin Skin(GameController gc, int index) => gc.TableSkinFolder!.GetChild(index).GetComponent<TableSkin>()!;
+
+    /// <summary>The pack at a catalogue position of a built match window.</summary>
+    public static PuckPack Pack(GameController gc, int index) => gc.PuckPackFolder!.GetChild(index).GetComponent<PuckPack>()!;
+
+    private static void BuildMarkers(SceneObject root, GameController gc)
+    {
+        gc.TableCenter = Place.Centered(root, "TableCenter", L.Center, new Vector2(10, 10));
+        gc.PuckOutArea = Place.Rect(root, "PuckOutArea", L.PuckOutArea).RectTransform;
+
+        var starts = Place.Centered(root, "PuckStartPositions", L.Center, new Vector2(10, 10));
+        gc.PuckStartPositions = starts;
+        AddPoints(root, starts, "Bottom", L.BottomStartPositions);
+        AddPoints(root, starts, "Center", L.CenterStartPositions);
+        AddPoints(root, starts, "Top", L.TopStartPositions);
+
+        var spawns = Place.Centered(root, "PowerUpsSpawnPositions", L.Center, new Vector2(10, 10));
+        gc.PowerUpsSpawnPositions = spawns;
+        AddPoints(root, spawns, "Spawn", L.PowerUpSpawnPositions);
+    }
+
+    private static void AddPoints(SceneObject root, SceneObject folder, string prefix, Vector2[] points)
+    {
+        for (int i = 0; i < points.Length; i++)
+        {
+            var o = Place.Centered(root, prefix + i, points[i], new Vector2(10, 10));
+            o.SetParent(folder, worldPositionStays: true);
+        }
+    }
+
+    private static void BuildScores(SceneObject root, GameController gc)
+    {
+        var labels = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            var at = i == 0 ? L.BottomScore : L.TopScore;
+            var o = Place.Centered(root, i == 0 ? "ScoreBottom" : "ScoreTop", at, new Vector2(420, 360), i == 0 ? 0f : 180f);
+            labels[i] = Place.Text(o, "0", 320, Color.White.WithAlpha(0.2f));
+            var pulse = o.AddComponent<SizeEffect>();
+            pulse.Function = new[] { new Vector2(0, 1f), new Vector2(0.12f, 1.35f), new Vector2(0.45f, 1f) };
+            pulse.Enabled = false;
+        }
+        gc.PlayersScoreTexts = labels;
+    }
+
+    private static CollisionSparks BuildSparks(SceneObject root)
+    {
+        var o = Place.Stretched(root, "CollisionSparks");
+        var sparks = o.AddComponent<CollisionSparks>();
+        for (int i = 0; i < 30; i++)
+        {
+            var s = Place.Centered(o, "Spark" + i, Vector2.Zero, new Vector2(16, 16));
+            Place.Image(s, Color.White, TableArt.Spark);
+            s.SetActive(false);
+        }
+        return sparks;
+    }
+
+    private static void BuildBats(SceneObject root, GameController gc, ProgramGlobal? programGlobal, SoundManager sound)
+    {
+        var bats = new Bat[2];
+        var shadows = new SceneObject[2];
+        for (int i = 0; i < 2; i++)
+        {
+            shadows[i] = Place.Centered(root, "BatShadow" + i, i == 0 ? L.BottomScore : L.TopScore, new Vector2(250, 250));
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            var at = i == 0 ? L.BottomScore : L.TopScore;
+            var o = Place.Centered(root, i == 0 ? "BatBottom" : "BatTop", at, new Vector2(L.BatDiameter, L.BatDiameter));
+            o.Tag = "bat";
+            Place.Image(o, Color.White, TableArt.Bat);
+            var body = o.AddComponent<Rigidbody2D>();
+            body.BodyType = RigidbodyType2D.Kinematic;
+            body.FreezeRotation = true;
+            body.ContinuousCollision = true;
+            body.Interpolate = true;
+            var collider = o.AddComponent<CircleCollider2D>();
+            collider.Radius = L.BatDiameter / 2;
+            collider.Material = new PhysicsMaterial2D(0.6f, 0.3f);
+            var bat = o.AddComponent<Bat>();
+            bat.PlayerIndex = i;
+            bat.ProgramGlobal = programGlobal;
+            bat.SoundManager = sound;
+            bat.BatSizeResetSound = TableSounds.SizeReset;
+            var avatar = Place.Centered(o, "PlayerImage", new Vector2(L.BatDiameter / 2, L.BatDiameter / 2), new Vector2(100, 100));
+            bat.PlayerImage = Place.Image(avatar, Color.White);
+            bat.PlayerImage.Enabled = false;
+            var crack = Place.Centered(o, "CrackImage", new Vector2(L.BatDiameter / 2, L.BatDiameter / 2), new Vector2(L.BatDiameter, L.BatDiameter));
+            bat.CrackImage = Place.Image(crack, Color.White.WithAlpha(0.85f), TableArt.Crack);
+            bat.CrackImage.Enabled = false;
+
+            var region = i == 0 ? L.BottomMoveRegion : L.TopMoveRegion;
+            var move = new SceneObject(i == 0 ? "MoveAreaBottom" : "MoveAreaTop", root);
+            move.RectTransform.AnchorMin = new Vector2(region.XMin / L.Width, region.YMin / L.Height);
+            move.RectTransform.AnchorMax = new Vector2(region.XMax / L.Width, region.YMax / L.Height);
+            move.RectTransform.SizeDelta = Vector2.Zero;
+            move.RectTransform.AnchoredPosition = Vector2.Zero;
+            bat.MoveArea = move.RectTransform;
+            bat.TouchArea = Place.Rect(root, i == 0 ? "TouchAreaBottom" : "TouchAreaTop", i == 0 ? L.BottomTouchArea : L.TopTouchArea).RectTransform;
+            var barrier = new SceneObject("GoalBarrier" + i, root);
+            barrier.SetActive(false);
+            bat.GoalBarrier = barrier.RectTransform;
+            bats[i] = bat;
+
+            var follower = shadows[i].AddComponent<DrawFollower>();
+            follower.Target = o.RectTransform;
+            follower.Offset = new Vector2(8, -16);
+            Place.Image(shadows[i], Color.White, TableArt.Shadow);
+        }
+        bats[0].EnemyBat = bats[1];
+        bats[1].EnemyBat = bats[0];
+        gc.Bats = bats;
+    }
+
+    private static RectTransform BuildPauseButton(SceneObject root, GameController gc)
+    {
+        var size = new Vector2(L.PauseButtonSize, L.PauseButtonSize);
+        gc.ShowPausePopupButtonArea = Place.Centered(root, "ShowPausePopupButtonArea", L.PauseButton, size + new Vector2(24, 24)).RectTransform;
+        var o = Place.Centered(root, "ButtonShowPausePopup", L.PauseButton, size);
+        var image = Place.Image(o, new Color(0.06f, 0.08f, 0.2f, 0.92f), TableArt.Disc, ImageType.Simple, raycast: true);
+        Place.Image(Place.Centered(o, "BarLeft", new Vector2(34, 46), new Vector2(12, 40)), Color.White);
+        Place.Image(Place.Centered(o, "BarRight", new Vector2(58, 46), new Vector2(12, 40)), Color.White);
+        var button = o.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick += gc.ButtonShowPausePopup_Clicked;
+        return o.RectTransform;
+    }
+}

@@ -1,0 +1,84 @@
+using Skarvelo.Engine;
+using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
+
+namespace Skarvelo.Game.Ui.Popups;
+
+/// <summary>The main menu's popup with the two volume sliders.</summary>
+public class SoundPopup : EscHandlerWindow
+{
+    public ProgramGlobal? ProgramGlobal;
+    protected AudioSource? sampleSoundAudioSource;
+    public VolumeSlider? SFXVolumeSlider;
+    public Text? SFXVolumeText;
+    public VolumeSlider? MusicVolumeSlider;
+    public Text? MusicVolumeText;
+    public bool _disable_ValueChanged_functions;
+
+    protected override void Awake()
+    {
+        EnsureNotNull(ProgramGlobal, SFXVolumeSlider, SFXVolumeText, MusicVolumeSlider, MusicVolumeText);
+        sampleSoundAudioSource = GetComponent<AudioSource>();
+        if (SFXVolumeSlider is not null) SFXVolumeSlider.ValueChanged += SFXVolumeSlider_ValueChanged;
+        if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
+    }
+
+    private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
+
+    private global::Skarvelo.Game.Settings? Settings => Root?.Settings;
+
+    public override void ShowPopup(EscHandlerWindow? callerWindow)
+    {
+        base.ShowPopup(callerWindow);
+        ReturnValue = true;
+        RefreshUI();
+    }
+
+    public void RefreshUI()
+    {
+        if (Settings is not { } s) return;
+        _disable_ValueChanged_functions = true;
+        try
+        {
+            SFXVolumeSlider?.SetSelectedValue(s.SFXVolume);
+            MusicVolumeSlider?.SetSelectedValue(s.MusicVolume);
+        }
+        finally
+        {
+            _disable_ValueChanged_functions = false;
+        }
+        PausePopup.RefreshVolumeText(SFXVolumeText, s.SFXVolume);
+        PausePopup.RefreshVolumeText(MusicVolumeText, s.MusicVolume);
+    }
+
+    public void SFXVolumeSlider_ValueChanged(int indexValue)
+    {
+        if (_disable_ValueChanged_functions || Settings is not { } s || SFXVolumeSlider is null) return;
+        int v = SFXVolumeSlider.SelectedValue;
+        s.SFXVolume = v;
+        Root?.SetGlobalVolume(v / 100f);
+        sampleSoundAudioSource?.Play();
+        var music = MusicManager.The;
+        if (v == 0) music?.Pause();
+        else if (music is { IsPlaying: false } && music.Volume > 0.001f) ResumeMenuMusic(music);
+        PausePopup.RefreshVolumeText(SFXVolumeText, v);
+    }
+
+    public void MusicVolumeSlider_ValueChanged(int indexValue)
+    {
+        if (_disable_ValueChanged_functions || Settings is not { } s || MusicVolumeSlider is null) return;
+        int v = MusicVolumeSlider.SelectedValue;
+        s.MusicVolume = v;
+        var music = MusicManager.The;
+        if (v == 0) music?.Pause();
+        else if (s.SFXVolume > 0 && music is { IsPlaying: false }) ResumeMenuMusic(music);
+        if (music is not null) music.Volume = v / 100f;
+        PausePopup.RefreshVolumeText(MusicVolumeText, v);
+    }
+
+    private void ResumeMenuMusic(MusicManager music)
+    {
+        if (music.LastPlayedAudioClip != Root?.MenuMusic) music.Play(Root?.MenuMusic, true, 0f);
+        else music.Resume();
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Ui.Popups;
+using Skarvelo.Tests.Match;
+
+namespace Skarvelo.Tests.Popups;
+
+public sealed class MatchPopupTests
+{
+    // Every frame's middle text and the seconds whose tick was played.
+    private static (List<string> texts, List<int> ticks) RunCountdown(MatchFixture m, float seconds)
+    {
+        var popup = m.Game.GameStartPopup!;
+        var texts = new List<string> { popup.TextMiddle!.Value };
+        var ticks = new List<int>();
+        if (popup.prevtint >= 0) ticks.Add(popup.prevtint);
+        int frames = (int)(seconds * 60);
+        for (int i = 0; i < frames && popup.IsShown; i++)
+        {
+            int before = popup.prevtint;
+            m.F.Step();
+            if (popup.prevtint != before) ticks.Add(popup.prevtint);
+            if (popup.IsShown) texts.Add(popup.TextMiddle.Value);
+        }
+        return (texts, ticks);
+    }
+
+    [Fact]
+    public void The_quick_countdown_shows_three_two_one_with_three_ticks_then_lets_the_pucks_in()
+    {
+        using var m = new MatchFixture();
+        m.Open();
+        var popup = m.Game.GameStartPopup!;
+        Assert.Equal("get", popup.TextLeft!.Value);
+        Assert.Equal("ready", popup.TextRight!.Value);
+        Assert.Equal("3", popup.TextMiddle!.Value);
+        Assert.True(popup.ImageTimeCircle!.Enabled);
+        var (texts, ticks) = RunCountdown(m, 3.5f);
+        Assert.Equal(new[] { "3", "2", "1" }, texts.Distinct().ToArray());
+        Assert.Equal(new[] { 3, 4, 5 }, ticks.ToArray());
+        Assert.False(popup.IsShown);
+        Assert.Equal(true, popup.ReturnValue);
+        Assert.InRange(texts.Count, 178, 182); // three seconds at 60 frames a second
+        m.Seconds(0.3f);
+        Assert.Single(m.InGame);
+    }
+
+    [Fact]
+    public void The_championship_countdown_shows_the_names_and_vs_for_two_and_a_half_seconds_first()
+    {
+        using var m = new MatchFixture();
+        m.Open(championship: true);
+        var popup = m.Game.GameStartPopup!;
+        Assert.Equal("Bottomland", popup.TextLeft!.Value);
+        Assert.Equal("Topland", popup.TextRight!.Value);
+        Assert.True(popup.HUDLeftGlowEffect!.Enabled);
+        var (texts, ticks) = RunCountdown(m, 6f);
+        Assert.Equal(new[] { "vs", "3", "2", "1" }, texts.Distinct().ToArray());
+        Assert.InRange(texts.Count(t => t == "vs"), 148, 152);
+        Assert.Equal(new[] { 3, 4, 5 }, ticks.ToArray());
+        Assert.False(popup.IsShown);
+    }
+
+    [Fact]
+    public void Escape_during_the_countdown_freezes_it_and_resuming_goes_on_from_there()
+    {
+        using var m = new MatchFixture();
+        m.Open();
+        var popup = m.Game.GameStartPopup!;
+        m.Seconds(1.2f);
+        Assert.Equal("2", popup.TextMiddle!.Value);
+        m.F.PressKey(Key.Escape);
+        m.F.Step();
+        Assert.True(m.Game.PausePopup!.IsShown);
+        float t = popup.t;
+        m.Seconds(1f);
+        Assert.Equal(t, popup.t);
+        Assert.True(m.Game.IsShown);
+        m.Game.PausePopup.ButtonResumeGame_Clicked();
+        m.Seconds(0.6f);
+        Assert.False(m.Game.PausePopup.IsShown);
+        Assert.True(popup.IsShown);
+        Assert.True(popup.t > t);
+        Assert.Equal("2", popup.TextMiddle.Value);
+    }
+
+    [Fact]
+    public void Leaving_from_the_pause_popup_during_the_countdown_ends_the_match()
+    {
+        using var m = new MatchFixture();
+        m.Open();
+        m.F.PressKey(Key.Escape);
+        m.Seconds(0.6f);
+        m.Game.PausePopup!.ButtonExitGame_Clicked();
+        Assert.False(m.Game.GameStartPopup!.IsShown);
+        Assert.Equal(false, m.Game.GameStartPopup.ReturnValue);
+        Assert.False(m.Game.IsShown);
+        Assert.Equal(7, m.Top.Score);
+    }
+
+    [Theory]
+    [InlineData(false, 1, 7, 2, 0f, 0f)]   // the bottom player wins: winner banner at the bottom, both upright
+    [InlineData(true, 0, 3, 7, 180f, 0f)]  // two people, the top player wins: the winner is turned for the top
+    [InlineData(false, 0, 3, 7, 0f, 0f)]   // the computer wins: upright
+    [InlineData(true, 1, 7, 3, 0f, 180f)]  // two people, bottom wins: the loser banner faces the top player
+    public void The_game_over_popup_puts_each_banner_before_its_player(bool twoPlayers, int goal, int bottom, int top, float winnerRotation, float loserRotation)
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay(twoPlayers: twoPlayers);
+        m.Bottom.Score = goal == 1 ? 6 : bottom;
+        m.Top.Score = goal == 0 ? 6 : top;
+        m.ScoreInto(goal);
+        var popup = m.Game.GameOverPopup!;
+        Assert.True(popup.IsShown);
+        Assert.Equal("game", popup.TextLeft!.Value);
+        Assert.Equal("over", popup.TextRight!.Value);
+        Assert.Equal(bottom.ToString(), popup.ScoreLeft!.Value);
+        Assert.Equal(top.ToString(), popup.ScoreRight!.Value);
+        bool topWon = bottom < top;
+        var winner = popup.BannerWinner!.RectTransform;
+        var loser = popup.BannerLoser!.RectTransform;
+        Assert.Equal(topWon ? popup.topBannerLocalPos : popup.bottomBannerLocalPos, winner.LocalPosition);
+        Assert.Equal(topWon ? popup.bottomBannerLocalPos : popup.topBannerLocalPos, loser.LocalPosition);
+        Assert.True(popup.topBannerLocalPos.Y > popup.bottomBannerLocalPos.Y);
+        Assert.Equal(winnerRotation, winner.LocalRotation);
+        Assert.Equal(loserRotation, loser.LocalRotation);
+    }
+
+    [Fact]
+    public void The_game_over_popup_counts_the_match_and_refuses_to_close_for_three_seconds()
+    {
+        using var m = new MatchFixture();
+        int games = m.Global.Settings.GameCount;
+        m.OpenAndPlay(maxScore: 1);
+        m.ScoreInto(1);
+        var popup = m.Game.GameOverPopup!;
+        Assert.Equal(games + 1, m.Global.Settings.GameCount);
+        m.Seconds(2f);
+        popup.ButtonBackgroundClickBlocker_Clicked();
+        m.F.PressKey(Key.Escape);
+        m.F.Step();
+        Assert.True(popup.IsShown);
+        Assert.True(m.Game.IsShown);
+        m.Seconds(1.1f);
+        m.F.PressKey(Key.Escape);
+        m.F.Step();
+        Assert.False(popup.IsShown);
+        Assert.False(m.Game.IsShown);
+        Assert.Equal(games + 1, m.Global.Settings.GameCount);
+        Assert.Equal((1, 0), (m.Bottom.Score, m.Top.Score));
+    }
+
+    [Fact]
+    public void The_pause_popup_grows_out_of_the_pause_button_and_shrinks_back_into_it()
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay();
+        var pause = m.Game.PausePopup!;
+        var button = pause.ButtonShowPausePopup!;
+        m.Game.ButtonShowPausePopup_Clicked();
+        m.F.Step();
+        Assert.False(button.SceneObject.ActiveSelf);
+        Assert.Equal(true, pause.ReturnValue);
+        float early = pause.Window!.LocalScale.X;
+        Assert.InRange(early, PausePopup.START_SCALE, 0.2f);
+        m.Seconds(0.45f);
+        Assert.Equal(1f, pause.Window.LocalScale.X);
+        Assert.Equal(new Vector2(540, 960), pause.Window.Position);
+
+        pause.ButtonResumeGame_Clicked();
+        m.Seconds(0.2f);
+        Assert.True(pause.IsShown);
+        Assert.False(button.SceneObject.ActiveSelf);
+        m.Seconds(0.3f);
+        Assert.False(pause.IsShown);
+        Assert.True(button.SceneObject.ActiveSelf);
+        Assert.Equal(PausePopup.START_SCALE, pause.Window.LocalScale.X, 4);
+        Assert.True(m.Game.IsPlaying);
+    }
+
+    [Fact]
+    public void The_pause_popup_edits_the_settings_on_the_spot_and_opening_it_changes_nothing()
+    {
+        using var m = new MatchFixture();
+        var settings = m.Global.Settings;
+        settings.SFXVolume = 70;
+        settings.MusicVolume = 0;
+        settings.GFXLevel = 1;
+        m.OpenAndPlay();
+        var pause = m.Game.PausePopup!;
+        m.Game.ButtonShowPausePopup_Clicked();
+        m.Seconds(0.5f);
+        Assert.Equal((70, 0, 1, false), (settings.SFXVolume, settings.MusicVolume, settings.GFXLevel, settings.ShiftBats));
+        Assert.Equal("70%", pause.SFXVolumeText!.Value);
+        Assert.Equal("off", pause.MusicVolumeText!.Value);
+        Assert.True(pause.GFXRadioButtonGroup![1].IsOn);
+        Assert.False(pause.GFXRadioButtonGroup[0].IsOn);
+
+        pause.ShiftBatsRadioButtonGroup![1].IsOn = true;
+        Assert.True(settings.ShiftBats);
+        Assert.False(pause.ShiftBatsRadioButtonGroup[0].IsOn);
+        pause.GFXRadioButtonGroup[0].IsOn = true;
+        Assert.Equal(0, settings.GFXLevel);
+        pause.SFXVolumeSlider!.Slider!.Value = 0;
+        Assert.Equal(0, settings.SFXVolume);
+        Assert.Equal("off", pause.SFXVolumeText.Value);
+        pause.MusicVolumeSlider!.Slider!.Value = 5;
+        Assert.Equal(50, settings.MusicVolume);
+        Assert.Equal("50%", pause.MusicVolumeText.Value);
+    }
+}

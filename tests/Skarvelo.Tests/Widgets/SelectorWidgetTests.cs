@@ -1,0 +1,142 @@
+using Skarvelo.Engine;
+using Skarvelo.Game.Ui.Widgets;
+using Skarvelo.Tests.Support;
+
+namespace Skarvelo.Tests.Widgets;
+
+public class SelectorWidgetTests
+{
+    private static RadioButtonGroup Group(WorldFixture f, int buttons, out Button[] list)
+    {
+        list = new Button[buttons];
+        for (int i = 0; i < buttons; i++)
+        {
+            var o = f.Add("Button" + i);
+            o.AddComponent<Image>();
+            new SceneObject("Label", o).AddComponent<Text>();
+            list[i] = o.AddComponent<Button>();
+            list[i].Transition = Transition.None;
+        }
+        var groupObject = new SceneObject("Group");
+        var group = groupObject.AddComponent<RadioButtonGroup>();
+        group.ButtonList = list;
+        groupObject.SetParent(f.Canvas!, worldPositionStays: false);
+        return group;
+    }
+
+    private static Color[] ColorsOf(Button b) => b.SceneObject.GetComponentsInChildren<Graphic>().Select(g => g.Color).ToArray();
+
+    [Fact]
+    public void A_click_selects_its_button_and_an_index_without_a_button_turns_every_button_off_and_still_tells()
+    {
+        using var f = new WorldFixture();
+        var group = Group(f, 3, out var buttons);
+        int told = 0;
+        group.OnSelectedIndexChanged += () => told++;
+        Assert.All(ColorsOf(buttons[0]), c => Assert.Equal(group.ColorOn, c));
+        Assert.All(ColorsOf(buttons[2]), c => Assert.Equal(group.ColorOff, c));
+
+        buttons[2].Press();
+        Assert.Equal(2, group.SelectedIndex);
+        Assert.All(ColorsOf(buttons[2]), c => Assert.Equal(group.ColorOn, c));
+        Assert.All(ColorsOf(buttons[0]).Concat(ColorsOf(buttons[1])), c => Assert.Equal(group.ColorOff, c));
+
+        group.SelectedIndex = 5;
+        group.SelectedIndex = 5;
+        Assert.All(buttons.SelectMany(ColorsOf), c => Assert.Equal(group.ColorOff, c));
+        Assert.Equal(3, told);
+    }
+
+    [Fact]
+    public void An_empty_group_says_so_and_does_nothing()
+    {
+        using var f = new WorldFixture();
+        var group = Group(f, 0, out _);
+        Assert.Contains(f.Log.Entries, e => e.Message == "RadioButtonGroup has no buttons");
+        group.SelectedIndex = 1;
+        group.ButtonList = null;
+        group.RefreshAllButtons();
+    }
+
+    private static DistinctSlider Slider(WorldFixture f, bool wholeNumbers = true, params float[] values)
+    {
+        var o = new SceneObject("Goals");
+        var s = o.AddComponent<DistinctSlider>();
+        s.DistinctValueList = values.ToList();
+        s.MaxValue = 9;
+        s.WholeNumbers = wholeNumbers;
+        o.SetParent(f.Canvas!, worldPositionStays: false);
+        return s;
+    }
+
+    [Theory]
+    [InlineData(6f, 2)]
+    [InlineData(8.5f, 3)]
+    [InlineData(9f, 4)]
+    [InlineData(-3f, 0)]
+    [InlineData(100f, 4)]
+    public void Writing_a_value_puts_the_slider_on_the_first_nearest_element(float value, int position)
+    {
+        using var f = new WorldFixture();
+        var s = Slider(f, true, 1, 3, 5, 7, 10);
+        s.SelectedDistinctValue = value;
+        Assert.Equal(position, s.Value);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(2f, 5f)]
+    [InlineData(9f, 10f)]
+    public void Reading_takes_the_element_at_the_position_clamped_to_the_list(float position, float expected)
+    {
+        using var f = new WorldFixture();
+        var s = Slider(f, true, 1, 3, 5, 7, 10);
+        s.Value = position;
+        Assert.Equal(expected, s.SelectedDistinctValue);
+        Assert.Empty(f.Log.Entries.Where(e => e.Severity == LogSeverity.Warning));
+    }
+
+    [Fact]
+    public void A_slider_without_values_reads_zero_and_one_without_whole_numbers_warns_and_truncates()
+    {
+        using var f = new WorldFixture();
+        var empty = Slider(f, true);
+        empty.SelectedDistinctValue = 4f;
+        Assert.Equal(0f, empty.Value);
+        Assert.Equal(0f, empty.SelectedDistinctValue);
+
+        var loose = Slider(f, false, 1, 3, 5);
+        Assert.Contains(f.Log.Entries, e => e.Severity == LogSeverity.Warning && e.Message == "DistinctSlider.wholeNumbers should be true.");
+        loose.Value = 1.9f;
+        Assert.Equal(3f, loose.SelectedDistinctValue);
+    }
+
+    [Fact]
+    public void The_atlas_sprite_falls_back_to_the_stand_in_and_an_empty_name_hides_the_image()
+    {
+        using var f = new WorldFixture();
+        var atlas = new SpriteAtlas("flags");
+        var texture = new Texture(4, 4);
+        var deu = new Sprite(texture, name: "DEU");
+        var x = new Sprite(texture, name: "x");
+        atlas.Add(deu);
+        atlas.Add(x);
+        var o = f.Add("Flag");
+        var image = o.AddComponent<Image>();
+        var picker = o.AddComponent<SpriteAtlasSprite>();
+        picker.SourceSpriteAtlas = atlas;
+
+        picker.SpriteName = "DEU";
+        Assert.Same(deu, image.Sprite);
+        picker.SpriteName = "ATL";
+        Assert.Same(x, image.Sprite);
+        Assert.True(image.Enabled);
+        picker.SpriteName = "";
+        Assert.Null(image.Sprite);
+        Assert.False(image.Enabled);
+        picker.MissingSpriteName = "";
+        picker.SpriteName = "ATL";
+        Assert.Null(image.Sprite);
+        Assert.False(image.Enabled);
+    }
+}
