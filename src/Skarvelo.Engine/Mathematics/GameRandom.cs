@@ -1,11 +1,18 @@
 namespace Skarvelo.Engine;
 
-/// <summary>The game's uniform random source. One shared generator, reseedable so tests and tools repeat.</summary>
+/// <summary>
+/// The game's uniform random source, reseedable so tests and tools repeat. One generator per thread:
+/// the game runs on one thread, and tools that run several worlds side by side (one per thread) stay
+/// repeatable and never share an unsynchronised generator.
+/// </summary>
 public static class GameRandom
 {
-    private static Random _rng = new();
+    [ThreadStatic] private static Random? _threadRng;
 
-    public static void Seed(int seed) => _rng = new Random(seed);
+    private static Random _rng => _threadRng ??= new Random();
+
+    /// <summary>Reseeds the calling thread's generator.</summary>
+    public static void Seed(int seed) => _threadRng = new Random(seed);
 
     /// <summary>A float in [0, 1].</summary>
     public static float Value => (float)_rng.NextDouble();

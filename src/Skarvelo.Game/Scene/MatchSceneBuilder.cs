@@ -60,9 +60,7 @@ public static class MatchSceneBuilder
         var sparks = BuildSparks(root);
         BuildBats(root, gc, programGlobal, soundManager);
 
-        var ai = new SceneObject("HockeyAI", root).AddComponent<HockeyAI>();
-        ai.Enabled = false;
-        gc.AI = ai;
+        gc.AI = OpponentBuilder.Build(root, gc, 1, programGlobal);
 
         var pauseButton = BuildPauseButton(root, gc);
         var pause = PopupBuilder.BuildPause(root, gc, pauseButton);

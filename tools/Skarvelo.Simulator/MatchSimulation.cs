@@ -1,0 +1,152 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game;
+using Skarvelo.Game.Ai;
+using Skarvelo.Game.Championship;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Scene;
+using Skarvelo.Game.Scene.Match;
+
+namespace Skarvelo.Simulator;
+
+/// <summary>
+/// One headless world with the real match window and a second opponent on the bottom bat. Stepped
+/// with a fixed frame of one physics step and never drawn. Not thread-safe: one per thread.
+/// </summary>
+public sealed class MatchSimulation
+{
+    public const float FrameTime = 0.02f;
+
+    /// <summary>A puck that neither scores nor is put back on the table for this long counts as stuck.</summary>
+    public const float StuckSeconds = 30f;
+
+    // A jump longer than the speed limit allows in one step is a reset onto a new position.
+    private const float TeleportDistance = 150f;
+
+    // Less than two puck diameters of travel in the whole stuck time.
+    private const float RestingPath = 220f;
+
+    private readonly World _world;
+    private readonly GameController _game;
+    private readonly HockeyAI _bottomAI;
+    private readonly Player _bottom = new() { IsHuman = false, FullFlagName = "Bottom" };
+    private readonly Player _top = new() { IsHuman = false, FullFlagName = "Top" };
+    private float[] _lastEvent = Array.Empty<float>();
+    private Vector2[] _lastPosition = Array.Empty<Vector2>();
+    private bool[] _stuck = Array.Empty<bool>();
+    private float[] _pathLength = Array.Empty<float>();
+
+    public MatchSimulation()
+    {
+        var platform = new HeadlessPlatform(1080, 1920, Path.Combine(Path.GetTempPath(), "skarvelo-simulator"));
+        _world = new World(platform);
+        GameWorld.Current = _world;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
+        _world.AddRoot(canvas);
+        var rootObject = new SceneObject("ProgramGlobal");
+        var global = rootObject.AddComponent<ProgramGlobal>();
+        global.Settings.MusicVolume = 0;
+        global.Settings.SFXVolume = 0;
+        _world.AddRoot(rootObject);
+        _game = MatchSceneBuilder.Build(canvas, global);
+        // Built after the match's own objects, so that its bat move is the last one of each step.
+        _bottomAI = OpponentBuilder.Build(_game.SceneObject, _game, 0, global);
+    }
+
+    public static bool Verbose;
+
+    public int PackCount => _game.PuckPackFolder!.ChildCount;
+    public int SkinCount => _game.TableSkinFolder!.ChildCount;
+
+    /// <summary>Plays one match to its end or until maxSeconds of game time have passed.</summary>
+    public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds)
+    {
+        GameWorld.Current = _world;
+        GameRandom.Seed(seed);
+        packIndex = Resolve(packIndex, PackCount, PuckPack.RandomPuckPackIndex);
+        skinIndex = Resolve(skinIndex, SkinCount, TableSkin.RandomTableSkinIndex);
+        if (_game.SceneObject.ActiveSelf) _game.Close();
+        _bottom.AILevel = bottomLevel;
+        _top.AILevel = topLevel;
+        _bottom.Score = _top.Score = 0;
+        _game.Show(null, _bottom, _top, MatchSceneBuilder.Pack(_game, packIndex), MatchSceneBuilder.Skin(_game, skinIndex), goals, false);
+        _bottomAI.Enabled = true;
+        _bottomAI.Init(bottomLevel);
+        ResetTracking();
+
+        float start = _world.Time.Time;
+        int steps = 0, stuck = 0, resting = 0;
+        while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
+        {
+            _world.Step(FrameTime);
+            steps++;
+            stuck += TrackStuckPucks(ref resting);
+        }
+        bool finished = _game.isGameOver;
+        _bottomAI.Enabled = false;
+        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps);
+    }
+
+    private static int Resolve(int index, int count, int randomIndex)
+    {
+        if (index >= count) throw new ArgumentOutOfRangeException(nameof(index), $"There are only {count} entries (0..{count - 1}).");
+        return index == randomIndex ? GameRandom.Range(randomIndex + 1, count) : index;
+    }
+
+    private void ResetTracking()
+    {
+        int n = _game.PuckList.Count;
+        _lastEvent = new float[n];
+        _lastPosition = new Vector2[n];
+        _stuck = new bool[n];
+        _pathLength = new float[n];
+        Array.Fill(_lastEvent, _world.Time.Time);
+    }
+
+    private void Restart(int i, float now)
+    {
+        _lastEvent[i] = now;
+        _stuck[i] = false;
+        _pathLength[i] = 0;
+    }
+
+    // Counts pucks that became stuck in this step: in game, neither scored nor reset for StuckSeconds;
+    // resting ones also barely moved in that time.
+    private int TrackStuckPucks(ref int resting)
+    {
+        float now = _world.Time.Time;
+        int newlyStuck = 0;
+        var pucks = _game.PuckList;
+        for (int i = 0; i < pucks.Count && i < _lastEvent.Length; i++)
+        {
+            var puck = pucks[i];
+            var body = puck.RigidBody2D;
+            if (!puck.IsInGame || body is null)
+            {
+                Restart(i, now);
+                continue;
+            }
+            var p = body.Position;
+            float moved = Vector2.Distance(p, _lastPosition[i]);
+            _lastPosition[i] = p;
+            if (moved > TeleportDistance)
+            {
+                Restart(i, now);
+                continue;
+            }
+            _pathLength[i] += moved;
+            if (!_stuck[i] && now - _lastEvent[i] >= StuckSeconds)
+            {
+                _stuck[i] = true;
+                newlyStuck++;
+                if (_pathLength[i] < RestingPath) resting++;
+                if (Verbose)
+                    Console.Error.WriteLine($"stuck{(_pathLength[i] < RestingPath ? " (resting)" : "")} at t={now:F0}: puck {i} at {p} v={body.Velocity} | top {_game.AI!.state} bat {_game.AI.Bat!.Position} target {_game.AI.BatTarget} lock {_game.AI.LockCurrentStateCounter} | bottom {_bottomAI.state} bat {_bottomAI.Bat!.Position} target {_bottomAI.BatTarget}");
+            }
+        }
+        return newlyStuck;
+    }
+}

@@ -1,0 +1,56 @@
+namespace Skarvelo.Simulator;
+
+/// <summary>The command line: what to play, how often, and on how many threads.</summary>
+public sealed class SimulatorOptions
+{
+    public int Seed = 1;
+    public int Pack = 2;
+    public int Skin = 2;
+    public int TopLevel = 3;
+    public int BottomLevel = 3;
+    public int Matches = 40;
+    public int Goals = 7;
+    public int Threads = Environment.ProcessorCount;
+    public float MaxMatchSeconds = 900f;
+    public bool Ladder;
+
+    public const string Usage =
+        "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top L] [--bottom L] [--matches N] [--goals N]\n" +
+        "                   [--threads N] [--max-seconds S] [--ladder]\n" +
+        "Plays computer-against-computer matches headless through the real match and physics.\n" +
+        "  --top, --bottom   levels 1..5 of the top and bottom opponent (default 3 and 3)\n" +
+        "  --pack, --skin    catalogue positions (0 championship, 1 random, 2.. normal; default 2)\n" +
+        "  --ladder          every top level 1..5 against every bottom level 1..5, --matches each\n" +
+        "  --max-seconds     game time after which an undecided match is given up (default 900)";
+
+    /// <summary>Parses the arguments; a message names the first bad one.</summary>
+    public static SimulatorOptions? Parse(string[] args, out string? error)
+    {
+        var o = new SimulatorOptions();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "--ladder") { o.Ladder = true; continue; }
+            if (a is "--verbose") { MatchSimulation.Verbose = true; continue; }
+            if (a is "-h" or "--help") { error = ""; return null; }
+            if (i + 1 >= args.Length) { error = $"'{a}' needs a value."; return null; }
+            string v = args[++i];
+            bool ok = a switch
+            {
+                "--seed" => int.TryParse(v, out o.Seed),
+                "--pack" => int.TryParse(v, out o.Pack) && o.Pack >= 0,
+                "--skin" => int.TryParse(v, out o.Skin) && o.Skin >= 0,
+                "--top" => int.TryParse(v, out o.TopLevel) && o.TopLevel is >= 1 and <= 5,
+                "--bottom" => int.TryParse(v, out o.BottomLevel) && o.BottomLevel is >= 1 and <= 5,
+                "--matches" => int.TryParse(v, out o.Matches) && o.Matches >= 1,
+                "--goals" => int.TryParse(v, out o.Goals) && o.Goals >= 1,
+                "--threads" => int.TryParse(v, out o.Threads) && o.Threads >= 1,
+                "--max-seconds" => float.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0,
+                _ => false,
+            };
+            if (!ok) { error = $"Bad option or value: {a} {v}"; return null; }
+        }
+        return o;
+    }
+}
