@@ -33,7 +33,7 @@ public static class MatchSceneBuilder
         var gc = root.AddComponent<GameController>();
         gc.ProgramGlobal = programGlobal;
 
-        soundManager ??= new SceneObject("SoundManager", root).AddComponent<SoundManager>();
+        soundManager ??= BuildSoundManager(root);
         if (fpsController is null)
         {
             var fpsObject = Place.Rect(root, "FPSController", 900, 1860, 170, 50);
@@ -85,6 +85,17 @@ public static class MatchSceneBuilder
 
     /// <summary>The pack at a catalogue position of a built match window.</summary>
     public static PuckPack Pack(GameController gc, int index) => gc.PuckPackFolder!.GetChild(index).GetComponent<PuckPack>()!;
+
+    /// <summary>A pool of the window's own; roomy, since bombs each keep a looping source.</summary>
+    private static SoundManager BuildSoundManager(SceneObject root)
+    {
+        var o = new SceneObject("SoundManager", root);
+        var template = new SceneObject("AudioSource", o).AddComponent<AudioSource>();
+        var pool = o.AddComponent<SoundManager>();
+        pool.AudioSourceTemplate = template;
+        pool.MaxAudioSources = 12;
+        return pool;
+    }
 
     private static void BuildMarkers(SceneObject root, GameController gc)
     {
