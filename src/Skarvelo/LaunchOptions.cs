@@ -1,17 +1,20 @@
 namespace Skarvelo;
 
 /// <summary>
-/// Command-line switches for people who work on the game: "--scene window-test" shows the scene the
-/// window tests check, "--screenshot FILE" writes a picture after a few frames and exits. A player
-/// starts the game without any.
+/// Command-line switches for people who work on the game: "--scene demo" or "--scene window-test" show
+/// the engine's own scenes instead of the game, "--screenshot FILE" writes a picture after a few frames
+/// and exits, "--measure-fps SECONDS" (with "--vote none|half|max") prints the frame rate reached. A
+/// player starts the game without any.
 /// </summary>
-internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame)
+internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds)
 {
     public static LaunchOptions Parse(string[] args)
     {
-        string scene = "demo";
+        string scene = "game";
         string? screenshot = null;
         int frame = 10;
+        string vote = "none";
+        double measure = 0;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -21,9 +24,12 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                 case "--scene" when next is not null: scene = next; i++; break;
                 case "--screenshot" when next is not null: screenshot = next; i++; break;
                 case "--frames" when next is not null && int.TryParse(next, out int n) && n > 0: frame = n; i++; break;
+                case "--vote" when next is "none" or "half" or "max": vote = next; i++; break;
+                case "--measure-fps" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0:
+                    measure = s; i++; break;
                 default: Console.Error.WriteLine($"Ignoring unknown argument \"{a}\"."); break;
             }
         }
-        return new LaunchOptions(scene, screenshot, frame);
+        return new LaunchOptions(scene, screenshot, frame, vote, measure);
     }
 }

@@ -1,5 +1,6 @@
 using Skarvelo.Engine;
 using Skarvelo.Engine.Raylib;
+using Skarvelo.Game;
 
 namespace Skarvelo;
 
@@ -31,12 +32,24 @@ public static class Program
 
         using (platform)
         {
-            var world = new World(platform);
-            if (launch.Scene == "window-test") WindowTestScene.Build(world);
-            else DemoScene.Build(world);
-            if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
-            while (!platform.QuitRequested) world.RunFrame();
+            if (launch.Scene is "window-test" or "demo") RunEngineScene(platform, launch);
+            else GameApp.Run(platform, world => AddTools(world, launch));
         }
         return 0;
+    }
+
+    private static void RunEngineScene(RaylibPlatform platform, LaunchOptions launch)
+    {
+        var world = new World(platform);
+        if (launch.Scene == "window-test") WindowTestScene.Build(world);
+        else DemoScene.Build(world);
+        AddTools(world, launch);
+        while (!platform.QuitRequested) world.RunFrame();
+    }
+
+    private static void AddTools(World world, LaunchOptions launch)
+    {
+        if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
+        if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }
 }

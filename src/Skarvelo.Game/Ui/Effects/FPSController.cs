@@ -169,6 +169,7 @@ public class FPSController : CommonComponent
     {
         if (TextFPS is not { IsActiveAndEnabled: true } label) return;
         FpsText = Label(currentFPS);
+        if (label is Text text) text.Value = FpsText;
         int interval = World?.Platform.SyncInterval ?? 0;
         FpsTextColor = vSyncColors[Math.Clamp(interval, 0, vSyncColors.Length - 1)];
         label.Color = FpsTextColor;

@@ -1,0 +1,118 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Art;
+using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Sounds;
+using Skarvelo.Game.Ui.Effects;
+using Skarvelo.Game.Ui.Widgets;
+
+namespace Skarvelo.Game.Scene;
+
+/// <summary>
+/// The whole scene: one canvas at 1080 × 1920 with the menu background, the sound pool and music
+/// player, the application root, every window and the frame-rate controller. The tree is built apart
+/// and handed to the world at once, so each component wakes up with its references set and the root
+/// runs its start-up before any window it switches off.
+/// </summary>
+public static class GameScene
+{
+    public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
+
+    /// <summary>Most sound-effect sources playing at once.</summary>
+    public const int MAX_AUDIO_SOURCES = 8;
+
+    public static ProgramGlobal Build(World world, ArtLibrary? art = null, SoundBank? sounds = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        art ??= new ArtLibrary();
+        sounds ??= new SoundBank();
+        GameWorld.Current = world;
+        EngineUi.Install(world);
+
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>().ReferenceResolution = ReferenceResolution;
+
+        var background = Stretched(canvas, "MenuBackground");
+        background.AddComponent<Image>().Color = Palette.Stage;
+        var picture = new SceneObject("Picture", background);
+        var image = picture.AddComponent<Image>();
+        image.Sprite = art.Get(ArtNames.MenuBackground);
+        image.RaycastTarget = false;
+        picture.AddComponent<CoverParent>().AspectRatio = ReferenceResolution.X / ReferenceResolution.Y;
+
+        var audio = new SceneObject("Audio", canvas);
+        var pool = BuildSoundManager(audio);
+        var music = new SceneObject("MusicManager", audio);
+        var musicManager = music.AddComponent<MusicManager>();
+        musicManager.au = music.AddComponent<AudioSource>();
+
+        var rootObject = Stretched(canvas, "ProgramGlobal");
+        var root = rootObject.AddComponent<ProgramGlobal>();
+        root.SoundManager = pool;
+        root.MusicManager = musicManager;
+        root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
+        root.ButtonAudio = sounds.Get(SoundNames.Button);
+        root.ButtonCloseAudio = sounds.Get(SoundNames.Close);
+        root.ValueChangedAudio = sounds.Get(SoundNames.ValueChanged);
+
+        var windows = Stretched(canvas, "Windows");
+        root.PuckFolder = Stretched(canvas, "PuckFolder");
+        root.FPSController = BuildFPSController(canvas);
+
+        BuildWindows(new SceneContext(world, canvas, windows, root, pool, musicManager, root.FPSController, art, sounds));
+
+        world.AddRoot(canvas);
+        return root;
+    }
+
+    /// <summary>
+    /// Each window builder adds its window under <see cref="SceneContext.Windows"/> (built switched off)
+    /// and hands it to the root; windows later in this list are drawn above earlier ones. A window not
+    /// built yet stays unset: the root reports it at start-up and goes on without it.
+    /// </summary>
+    private static void BuildWindows(SceneContext c)
+    {
+    }
+
+    private static SoundManager BuildSoundManager(SceneObject audio)
+    {
+        var o = new SceneObject("SoundManager", audio);
+        var template = new SceneObject("AudioSource", o).AddComponent<AudioSource>();
+        var pool = o.AddComponent<SoundManager>();
+        pool.AudioSourceTemplate = template;
+        pool.MaxAudioSources = MAX_AUDIO_SOURCES;
+        return pool;
+    }
+
+    /// <summary>The rate label sits in the top-right corner and shows only in debug mode.</summary>
+    private static FPSController BuildFPSController(SceneObject canvas)
+    {
+        var o = new SceneObject("FPSController", canvas);
+        var rt = o.RectTransform;
+        rt.AnchorMin = rt.AnchorMax = rt.Pivot = Vector2.One;
+        rt.SizeDelta = new Vector2(220f, 60f);
+        rt.AnchoredPosition = new Vector2(-16f, -16f);
+        var back = o.AddComponent<Image>();
+        back.Color = Palette.Stage.GetWithAlpha(0.6f);
+        back.RaycastTarget = false;
+        var label = Stretched(o, "Text").AddComponent<Text>();
+        label.FontSize = 34f;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        o.AddComponent<IsDebug>();
+        var fps = o.AddComponent<FPSController>();
+        fps.Mode = FPSController.ControlFPSMode.AutoVSyncFromVotes;
+        fps.BackgroundImage = back;
+        fps.TextFPS = label;
+        return fps;
+    }
+
+    private static SceneObject Stretched(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        o.RectTransform.Stretch();
+        return o;
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game;
+using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Scene;
+using Skarvelo.Game.Sounds;
+using Skarvelo.Game.Ui.Effects;
+using Skarvelo.Tests.Support;
+using GameSettings = Skarvelo.Game.Settings;
+
+namespace Skarvelo.Tests.Scene;
+
+public class GameSceneTests
+{
+    // Made once: the pictures and the music take a while in a Debug build.
+    private static readonly Skarvelo.Game.Art.ArtLibrary Art = new();
+    private static readonly SoundBank Sounds = new();
+
+    private static (HeadlessPlatform Platform, World World, LogCapture Log) NewWorld(int width = 1080, int height = 1920)
+    {
+        var platform = new HeadlessPlatform(width, height, Path.Combine(Path.GetTempPath(), "skarvelo-tests", Guid.NewGuid().ToString("N")));
+        return (platform, new World(platform), Log.BeginCapture());
+    }
+
+    [Fact]
+    public void The_scene_starts_the_root_with_its_services_and_reports_only_the_windows_not_built_yet()
+    {
+        var (platform, world, log) = NewWorld();
+        using (log)
+        {
+            var root = GameScene.Build(world, Art, Sounds);
+            world.Step(1f / 60f, 2);
+
+            Assert.Same(root, ProgramGlobal.The);
+            Assert.Same(root.SoundManager, SoundManager.The);
+            Assert.Same(root.MusicManager, MusicManager.The);
+            Assert.Equal(SoundNames.MenuMusic, root.MusicManager!.CurrentAudioClip?.Name);
+            Assert.Equal((SoundNames.Button, SoundNames.Close, SoundNames.ValueChanged), (root.ButtonAudio?.Name, root.ButtonCloseAudio?.Name, root.ValueChangedAudio?.Name));
+            Assert.False(root.PuckFolder!.ActiveSelf);
+            Assert.Equal(FPSController.ControlFPSMode.AutoVSyncFromVotes, root.FPSController!.Mode);
+            Assert.Equal(20, platform.TargetFrameRate); // nothing animates yet: a third of the rate
+            Assert.Equal(38, EventSystem.Of(world).PixelDragThreshold);
+            Assert.NotNull(world.GetSystem<IUiRaycaster>());
+            Assert.Equal(new Vector2(1080, 1920), world.Roots[0].GetComponent<CanvasScaler>()!.ReferenceResolution);
+
+            // On a first start: no settings file yet, and the windows not built yet.
+            var errors = log.Errors.Select(e => e.Message).Where(m => !m.StartsWith("Error loading settings: ERROR-1638")).ToList();
+            Assert.All(errors, m => Assert.StartsWith("ERROR-1001", m));
+            Assert.DoesNotContain(errors, m => m.Contains("params[0]") || m.Contains("params[1]") || m.Contains("params[2]") || m.Contains("params[13]"));
+            Assert.Contains(errors, m => m.Contains("params[3]")); // the main menu
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 2400)]
+    public void The_menu_background_covers_the_window_without_stretching(int width, int height)
+    {
+        var (_, world, log) = NewWorld(width, height);
+        using (log)
+        {
+            GameScene.Build(world, Art, Sounds);
+            world.Step(1f / 60f, 2);
+            var picture = world.Find("Canvas/MenuBackground/Picture")!.RectTransform;
+            var r = picture.WorldRect;
+            Assert.True(r.XMin <= 0.5f && r.YMin <= 0.5f && r.XMax >= width - 0.5f && r.YMax >= height - 0.5f, $"{r} does not cover {width} x {height}");
+            Assert.InRange(r.Width / r.Height, 0.5624f, 0.5626f);
+        }
+    }
+
+    [Fact]
+    public void The_rate_label_shows_the_measured_rate_only_in_debug_mode()
+    {
+        var (_, world, log) = NewWorld();
+        using (log)
+        {
+            var root = GameScene.Build(world, Art, Sounds);
+            var label = (Text)root.FPSController!.TextFPS!;
+            world.Step(1f / 30f, 60);
+            Assert.False(label.Enabled);
+
+            root.IsDebug = true;
+            world.Step(1f / 30f, 60);
+            Assert.True(label.Enabled);
+            Assert.Equal("fps: 30", label.Value);
+        }
+    }
+
+    [Fact]
+    public void Closing_the_window_before_the_first_frame_still_writes_the_settings()
+    {
+        var (platform, _, log) = NewWorld();
+        using (log)
+        {
+            platform.Quit();
+            GameApp.Run(platform, preload: false);
+            Assert.True(File.Exists(platform.PersistentDataPath + "/Settings.xml"));
+            Assert.Equal(100, GameSettings.Load(platform.PersistentDataPath + "/Settings.xml").SFXVolume);
+        }
+    }
+}
