@@ -1,0 +1,137 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Art;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Scene.Match;
+using Skarvelo.Game.Sounds;
+using Skarvelo.Game.Ui.Menus;
+using Skarvelo.Game.Ui.Widgets;
+using R = Skarvelo.Engine.Rect;
+
+namespace Skarvelo.Game.Scene.Menus;
+
+/// <summary>
+/// The quick game setup: a header, three "◀ picture ▶" steppers on panels (opponent, table, pucks),
+/// the goal slider and a big Start button.
+/// </summary>
+internal static class QuickGameScreen
+{
+    public static readonly float[] GoalCounts = [1, 3, 5, 7, 10, 15, 20];
+
+    public static QuickGameMenuController Build(MenuKit kit, SceneObject canvas, ProgramGlobal root, GameController match, SoundBank sounds)
+    {
+        var frame = MenuKit.Frame(canvas, "QuickGameMenu");
+        var q = frame.AddComponent<QuickGameMenuController>();
+        q.ProgramGlobal = root;
+        q.GameController = match;
+        q.TableSkinFolder = match.TableSkinFolder;
+        q.PuckPackFolder = match.PuckPackFolder;
+        q.ButtonChangeSound = sounds.Get(SoundNames.Change);
+        q.CancelSound = sounds.Get(SoundNames.Cancel);
+        q.ButtonPopupSound = sounds.Get(SoundNames.Popup);
+        q.ButtonClosedSound = sounds.Get(SoundNames.Close);
+        kit.Background(frame);
+
+        kit.IconButton(frame, "ButtonBack", new Vector2(120, 1800), ArtNames.IconBack, 140).OnClick += q.ButtonBack_Clicked;
+        q.TitleText = MenuKit.Label(frame, "Title", new R(200, 1730, 680, 140), "Quick game", MenuKit.TitleSize, MenuKit.TextColor);
+
+        BuildOpponent(kit, frame, q);
+        BuildTable(kit, frame, q);
+        BuildPucks(kit, frame, q);
+        BuildGoals(kit, frame, q);
+
+        q.ButtonStart = kit.PillButton(frame, "ButtonStart", new R(190, 70, 700, 180), "Start", MenuKit.Style.Primary, 76);
+        q.ButtonStart.OnClick += q.ButtonStart_Clicked;
+        q.ButtonStart.SceneObject.AddComponent<FirstFocus>();
+        return q;
+    }
+
+    private static SceneObject Row(MenuKit kit, SceneObject frame, string name, R r, string caption)
+    {
+        kit.Panel(frame, name, r, out var panel);
+        MenuKit.Caption(panel, "Caption", new R(0, r.Height - 86, r.Width, 60), caption);
+        return panel;
+    }
+
+    private static void Arrows(MenuKit kit, SceneObject row, float y, Action<int> step)
+    {
+        kit.ArrowButton(row, "ButtonLeft", new Vector2(110, y), right: false).OnClick += () => step(-1);
+        kit.ArrowButton(row, "ButtonRight", new Vector2(row.RectTransform.Rect.Width - 110, y), right: true).OnClick += () => step(1);
+    }
+
+    private static void BuildOpponent(MenuKit kit, SceneObject frame, QuickGameMenuController q)
+    {
+        var row = Row(kit, frame, "LevelControls", new R(50, 1330, 980, 380), "Opponent");
+        q.LevelControls = row;
+        var picture = Place.Centered(row, "LevelPicture", new Vector2(490, 195), new Vector2(210, 210));
+        Place.Image(picture, Color.White);
+        var selector = picture.AddComponent<SpriteSelector>();
+        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
+        q.LevelSpriteSelector = selector;
+        q.LevelText = MenuKit.Label(row, "LevelText", new R(190, 18, 600, 80), "", MenuKit.ButtonSize, MenuKit.TextColor);
+        Arrows(kit, row, 190, q.ButtonChangeLevel_Clicked);
+    }
+
+    private static void BuildTable(MenuKit kit, SceneObject frame, QuickGameMenuController q)
+    {
+        var row = Row(kit, frame, "TableControls", new R(50, 880, 980, 430), "Table");
+        // A small table: the skin's floor between its two side rails, the centre line and both bats.
+        var table = Place.Centered(row, "TablePreview", new Vector2(490, 200), new Vector2(250, 330));
+        var floor = Place.Stretched(table, "Background");
+        q.TableSkinBackground = Place.Image(floor, Color.White, null, ImageType.Tiled);
+        var rails = Place.Stretched(table, "Rails");
+        var left = Place.Rect(rails, "RailLeft", -22, -10, 26, 350);
+        q.TableSkinRailWallV = Place.Image(left, Color.White, null, ImageType.Tiled);
+        var right = Place.Rect(rails, "RailRight", 246, -10, 26, 350);
+        var rightImage = Place.Image(right, Color.White, null, ImageType.Tiled);
+        right.AddComponent<ImageMirror>().Source = q.TableSkinRailWallV;
+        rightImage.RaycastTarget = false;
+        var line = Place.Rect(table, "Line", 0, 162, 250, 6);
+        q.TableSkinLine = Place.Image(line, Color.White, kit.Sprite(ArtNames.White));
+        var circle = Place.Centered(table, "Circle", new Vector2(125, 165), new Vector2(110, 110));
+        var ring = Place.Image(circle, Color.White, kit.Sprite(ArtNames.LineCircle));
+        var tint = circle.AddComponent<ImageMirror>();
+        tint.Source = q.TableSkinLine;
+        tint.CopySprite = false;
+        ring.RaycastTarget = false;
+        var bat0 = Place.Centered(table, "Bat0", new Vector2(125, 60), new Vector2(62, 62));
+        q.TableSkinBat0 = Place.Image(bat0, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
+        var bat1 = Place.Centered(table, "Bat1", new Vector2(125, 270), new Vector2(62, 62));
+        q.TableSkinBat1 = Place.Image(bat1, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
+        Arrows(kit, row, 200, q.ButtonChangeTableSkinIndex_Clicked);
+    }
+
+    private static void BuildPucks(MenuKit kit, SceneObject frame, QuickGameMenuController q)
+    {
+        var row = Row(kit, frame, "PuckControls", new R(50, 560, 980, 300), "Pucks");
+        var picture = Place.Centered(row, "PuckPackPicture", new Vector2(490, 125), new Vector2(170, 170));
+        q.PuckPackSprite = Place.Image(picture, Color.White);
+        q.PuckPackSprite.PreserveAspect = true;
+        Arrows(kit, row, 125, q.ButtonChangePuckPack_Clicked);
+    }
+
+    private static void BuildGoals(MenuKit kit, SceneObject frame, QuickGameMenuController q)
+    {
+        var row = Row(kit, frame, "GoalControls", new R(50, 300, 980, 240), "Goals to win");
+        var track = Place.Rect(row, "GoalsSlider", 110, 66, 620, 40);
+        Place.Image(track, Color.White, kit.Sprite(ArtNames.SliderTrack), ImageType.Sliced, raycast: true);
+        var fill = Place.Stretched(track, "Fill");
+        Place.Image(fill, Color.White, kit.Sprite(ArtNames.SliderFill), ImageType.Sliced);
+        var handle = Place.Centered(track, "Handle", Vector2.Zero, new Vector2(96, 96));
+        Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
+        // The slider stretches the handle over the track's height; this keeps it a 96-unit disc.
+        handle.RectTransform.AnchoredPosition = Vector2.Zero;
+        handle.RectTransform.SizeDelta = new Vector2(96, 56);
+        var slider = track.AddComponent<DistinctSlider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.DistinctValueList = GoalCounts.ToList();
+        slider.MinValue = 0;
+        slider.MaxValue = GoalCounts.Length - 1;
+        slider.WholeNumbers = true;
+        slider.Colors = MenuKit.Highlight;
+        q.GoalsSlider = slider;
+        q.GoalsText = MenuKit.Label(row, "GoalsText", new R(760, 30, 180, 110), "7", 88, MenuKit.TextColor);
+    }
+}

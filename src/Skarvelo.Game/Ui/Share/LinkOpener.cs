@@ -1,0 +1,90 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Core;
+
+namespace Skarvelo.Game.Ui.Share;
+
+/// <summary>
+/// Opens the link under the pointer in a label with embedded links. Each link is a piece of the
+/// label's text and the address it stands for.
+/// </summary>
+public class LinkOpener : CommonComponent, IPointerClickHandler
+{
+    public const string REFUSED_FORMAT = "Refused to open \"{0}\": only http, https and mailto addresses are opened.";
+
+    public Text? Text;
+    public Canvas? Canvas;
+
+    /// <summary>The canvas's camera; none, since the game's canvas is drawn as a screen overlay.</summary>
+    public Camera? Camera;
+
+    public List<TextLink> Links = new();
+
+    protected override void Awake()
+    {
+        Text ??= GetComponent<Text>();
+        EnsureNotNull(Text);
+        if (Text is not null) Text.RaycastTarget = true;
+        Canvas = GetComponentInParent<Canvas>();
+        Camera = null;
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        var url = FindLinkAt(eventData.Position);
+        if (!string.IsNullOrEmpty(url)) OpenURL(url);
+    }
+
+    /// <summary>The address of the link drawn at a world point; none between links.</summary>
+    public string? FindLinkAt(Vector2 worldPoint)
+    {
+        if (Text is null) return null;
+        var rt = Text.RectTransform;
+        var local = rt.InverseTransformPoint(worldPoint) - rt.Rect.Min;
+        var glyphs = Text.Layout.Glyphs;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            // Generous vertically: a glyph box is only as tall as its ink.
+            var box = new Rect(g.Position.X, g.Position.Y - Text.FontSize * 0.25f, g.Position.Width, g.Position.Height + Text.FontSize * 0.5f);
+            if (box.Contains(local)) return LinkOfChar(g.CharIndex);
+        }
+        return null;
+    }
+
+    private string? LinkOfChar(int charIndex)
+    {
+        string value = Text!.Value;
+        foreach (var link in Links)
+        {
+            if (string.IsNullOrEmpty(link.Label)) continue;
+            for (int at = value.IndexOf(link.Label, StringComparison.Ordinal); at >= 0; at = value.IndexOf(link.Label, at + 1, StringComparison.Ordinal))
+                if (charIndex >= at && charIndex < at + link.Label.Length) return link.Url;
+        }
+        return null;
+    }
+
+    /// <summary>Hands a web or mail address to the system; anything else is refused and logged.</summary>
+    public static bool OpenURL(string? url)
+    {
+        if (!IsAllowed(url))
+        {
+            // Logged in every build: a refused address is worth knowing about.
+            Log.Warning(string.Format(REFUSED_FORMAT, url));
+            return false;
+        }
+        var world = GameWorld.Current;
+        if (world is null) return false;
+        return world.Platform.OpenUrl(url!);
+    }
+
+    /// <summary>Web pages and mail only: a link must never start a program or open a local file.</summary>
+    public static bool IsAllowed(string? url)
+    {
+        if (string.IsNullOrWhiteSpace(url)) return false;
+        foreach (char c in url)
+            if (char.IsControl(c) || c == ' ') return false;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)) return false;
+        return uri.Scheme is "http" or "https" ? !string.IsNullOrEmpty(uri.Host) : uri.Scheme == "mailto";
+    }
+}
