@@ -165,10 +165,10 @@ public sealed class ControlTests
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
-        var start = m.TopBat.Body!.Position;
         m.F.Platform.HoldKey(Key.Left);
         m.Seconds(0.3f);
-        Assert.Equal(start, m.TopBat.Body.Position);
+        // The opponent moves the top bat itself, so only the finger tells who drives it.
+        Assert.Equal(Bat.InvalidFingerID, m.TopBat.FingerID);
         Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
     }
 
