@@ -1,0 +1,53 @@
+using System.Globalization;
+
+namespace Skarvelo.Soak;
+
+/// <summary>The command line of the soak run.</summary>
+public sealed class SoakOptions
+{
+    public double Seconds = 600;
+    public int Seed = 1;
+    public int Threads = Environment.ProcessorCount;
+    public int Goals = 7;
+    public float FrameTime = 1f / 60f;
+
+    /// <summary>Game time after which an undecided match is given up.</summary>
+    public float MaxMatchSeconds = 600f;
+
+    /// <summary>Game time, per thread, before the memory baseline is taken.</summary>
+    public double WarmUpSeconds = 600;
+
+    public const string Usage =
+        "Skarvelo.Soak [--hours H | --minutes M | --seconds S] [--seed N] [--threads N] [--goals N] [--warm-up S]\n" +
+        "Plays computer-against-computer matches headless over every puck pack and table skin, checking that\n" +
+        "nothing is logged as an error, every puck is accounted for, none stays off the field or passes a rail,\n" +
+        "and managed memory stays flat. The time given is simulated game time, spread over the threads.";
+
+    public static SoakOptions? Parse(string[] args, out string? error)
+    {
+        var o = new SoakOptions();
+        error = null;
+        var inv = CultureInfo.InvariantCulture;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            if (a is "-h" or "--help") { error = ""; return null; }
+            if (i + 1 >= args.Length) { error = $"'{a}' needs a value."; return null; }
+            string v = args[++i];
+            bool ok;
+            switch (a)
+            {
+                case "--hours": ok = double.TryParse(v, inv, out double h) && h > 0; o.Seconds = h * 3600; break;
+                case "--minutes": ok = double.TryParse(v, inv, out double m) && m > 0; o.Seconds = m * 60; break;
+                case "--seconds": ok = double.TryParse(v, inv, out o.Seconds) && o.Seconds > 0; break;
+                case "--seed": ok = int.TryParse(v, inv, out o.Seed); break;
+                case "--threads": ok = int.TryParse(v, inv, out o.Threads) && o.Threads >= 1; break;
+                case "--goals": ok = int.TryParse(v, inv, out o.Goals) && o.Goals >= 1; break;
+                case "--warm-up": ok = double.TryParse(v, inv, out o.WarmUpSeconds) && o.WarmUpSeconds >= 0; break;
+                default: ok = false; break;
+            }
+            if (!ok) { error = $"Bad option or value: {a} {v}"; return null; }
+        }
+        return o;
+    }
+}
