@@ -4,7 +4,7 @@ using Skarvelo.Soak;
 namespace Skarvelo.Bench;
 
 /// <summary>
-/// One frame (1/60 s) of a running match, headless: two computer players, three pucks, power-ups on the
+/// One frame (1/60 s) of a running match, headless: two computer players, a pack of three pucks (all in play when measuring starts), power-ups on the
 /// table; logic and physics, and the same frame with its drawing through a counting renderer.
 /// </summary>
 [MemoryDiagnoser]

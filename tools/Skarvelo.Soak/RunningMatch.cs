@@ -5,7 +5,7 @@ using Skarvelo.Game.Scene;
 namespace Skarvelo.Soak;
 
 /// <summary>
-/// A match in full play for measurements: two computer players, three plain pucks on the table and as
+/// A match in full play for measurements: two computer players, a pack of three plain pucks (a goal takes one off for the 2 s until it comes back) and as
 /// many power-ups as the match shows, past the countdown, with a score that never ends it.
 /// </summary>
 public sealed class RunningMatch
@@ -23,13 +23,23 @@ public sealed class RunningMatch
         Driver.Start(three, 2, 5, 5, int.MaxValue);
         for (int i = 0; i < 600 && !Driver.IsLive; i++) Game.Step(FrameTime);
         Warm(600);
+        for (int i = 0; i < 1200 && PucksInPlay < 3; i++) Game.Step(FrameTime);
     }
 
     public HeadlessGame Game { get; }
     public MatchDriver Driver { get; }
     public GameController Match => Driver.Match;
 
-    public int PucksInPlay => Match.PuckList.Count(p => p.IsInGame);
+    public int PucksInPlay
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in Match.PuckList)
+                if (p.IsInGame) n++;
+            return n;
+        }
+    }
 
     public void Frame() => Game.Step(FrameTime);
 

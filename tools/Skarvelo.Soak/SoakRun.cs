@@ -23,11 +23,15 @@ public sealed class SoakRun
     private int _goals;
     private int _outsideEpisodes;
     private readonly HashSet<(int Pack, int Skin)> _combinations = new();
+    private readonly SortedSet<string> _startupNotes = new(StringComparer.Ordinal);
     private int _packCount, _skinCount;
 
     public SoakRun(SoakOptions options) => _options = options;
 
     public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Errors the game logged while starting (windows not in this build, a first start without settings), each once; no fault of play.</summary>
+    public IReadOnlyCollection<string> StartupNotes => _startupNotes;
     public double SimulatedSeconds => Interlocked.Read(ref _simulatedMilliseconds) / 1000.0;
     public long Frames => Interlocked.Read(ref _frames);
     public int Matches => _matches;
@@ -111,7 +115,9 @@ public sealed class SoakRun
                 _packCount = driver.PackCount;
                 _skinCount = driver.SkinCount;
             }
-            Harvest(capture, "start-up");
+            lock (_startupNotes)
+                foreach (var e in capture.Errors) _startupNotes.Add(e.Message);
+            capture.Clear();
             double spent = 0;
             for (int k = 0; spent < seconds; k++)
             {
