@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game;
 using Skarvelo.Game.Ai;
+using Skarvelo.Game.Audio;
 using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
@@ -46,14 +47,21 @@ public sealed class MatchSimulation
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
         _world.AddRoot(canvas);
-        var rootObject = new SceneObject("ProgramGlobal");
-        var global = rootObject.AddComponent<ProgramGlobal>();
+        // The match only reads the root's canvas factor and settings; the root itself (menus, settings
+        // file, music) stays out of the world, so it never starts up.
+        var global = new SceneObject("ProgramGlobal").AddComponent<ProgramGlobal>();
         global.Settings.MusicVolume = 0;
         global.Settings.SFXVolume = 0;
-        _world.AddRoot(rootObject);
-        _game = MatchSceneBuilder.Build(canvas, global);
+        // Built apart and attached at once, so every component wakes with its references set.
+        var scene = new SceneObject("Scene");
+        scene.RectTransform.Stretch();
+        var poolObject = new SceneObject("SoundManager", scene);
+        var pool = poolObject.AddComponent<SoundManager>();
+        pool.AudioSourceTemplate = new SceneObject("Template", poolObject).AddComponent<AudioSource>();
+        _game = MatchSceneBuilder.Build(scene, global, pool);
         // Built after the match's own objects, so that its bat move is the last one of each step.
         _bottomAI = OpponentBuilder.Build(_game.SceneObject, _game, 0, global);
+        scene.SetParent(canvas, worldPositionStays: false);
     }
 
     public static bool Verbose;
@@ -61,8 +69,31 @@ public sealed class MatchSimulation
     public int PackCount => _game.PuckPackFolder!.ChildCount;
     public int SkinCount => _game.TableSkinFolder!.ChildCount;
 
+    public GameController Game => _game;
+    public HockeyAI BottomAI => _bottomAI;
+    public World World => _world;
+
     /// <summary>Plays one match to its end or until maxSeconds of game time have passed.</summary>
     public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds)
+    {
+        Start(seed, packIndex, skinIndex, bottomLevel, topLevel, goals);
+        float start = _world.Time.Time;
+        int steps = 0, stuck = 0, resting = 0;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
+        {
+            _world.Step(FrameTime);
+            steps++;
+            stuck += TrackStuckPucks(ref resting);
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        bool finished = _game.isGameOver;
+        _bottomAI.Enabled = false;
+        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps, allocated);
+    }
+
+    /// <summary>Opens a match between two computer players; the countdown then runs with the frames.</summary>
+    public void Start(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals)
     {
         GameWorld.Current = _world;
         GameRandom.Seed(seed);
@@ -75,19 +106,8 @@ public sealed class MatchSimulation
         _game.Show(null, _bottom, _top, MatchSceneBuilder.Pack(_game, packIndex), MatchSceneBuilder.Skin(_game, skinIndex), goals, false);
         _bottomAI.Enabled = true;
         _bottomAI.Init(bottomLevel);
+        _bottomAI.PowerUpList = _game.AI?.PowerUpList;
         ResetTracking();
-
-        float start = _world.Time.Time;
-        int steps = 0, stuck = 0, resting = 0;
-        while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
-        {
-            _world.Step(FrameTime);
-            steps++;
-            stuck += TrackStuckPucks(ref resting);
-        }
-        bool finished = _game.isGameOver;
-        _bottomAI.Enabled = false;
-        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps);
     }
 
     private static int Resolve(int index, int count, int randomIndex)

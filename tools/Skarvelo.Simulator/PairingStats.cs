@@ -22,6 +22,8 @@ public sealed class PairingStats
     public double MeanSeconds => Results.Count == 0 ? 0 : Results.Average(r => r.GameSeconds);
     public int StuckPucks => Results.Sum(r => r.StuckPucks);
     public int RestingPucks => Results.Sum(r => r.RestingPucks);
+    public long Steps => Results.Sum(r => (long)r.Steps);
+    public long AllocatedBytes => Results.Sum(r => r.AllocatedBytes);
     public double GameSeconds => Results.Sum(r => (double)r.GameSeconds);
 
     /// <summary>Share of the decided matches won by the top bat.</summary>

@@ -93,6 +93,9 @@ double gameSeconds = pairings.Sum(p => p.GameSeconds);
 Console.WriteLine();
 Console.WriteLine(string.Format(inv, "{0:F0} s of game time in {1:F1} s: {2:F0} x real time ({3:F0} x per thread)",
     gameSeconds, clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds / threads));
+long allSteps = pairings.Sum(p => p.Steps);
+Console.WriteLine(string.Format(inv, "{0:F1} bytes allocated per step on average (match starts included)",
+    allSteps == 0 ? 0 : (double)pairings.Sum(p => p.AllocatedBytes) / allSteps));
 
 if (!problems.IsEmpty)
 {

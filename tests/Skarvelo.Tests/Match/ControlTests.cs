@@ -165,10 +165,11 @@ public sealed class ControlTests
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
+        m.Game.AI!.IsPlaying = false; // the opponent holds its bat still, so only the keys could move it
+        var start = m.TopBat.Body!.Position;
         m.F.Platform.HoldKey(Key.Left);
         m.Seconds(0.3f);
-        // The opponent moves the top bat itself, so only the finger tells who drives it.
-        Assert.Equal(Bat.InvalidFingerID, m.TopBat.FingerID);
+        Assert.Equal(start, m.TopBat.Body.Position);
         Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
     }
 
@@ -180,6 +181,7 @@ public sealed class ControlTests
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
+        m.Game.AI!.IsPlaying = false; // a still top bat: a moving one may hit the puck past the limit until its next step
         var puck = m.InGame.Single();
         var body = puck.RigidBody2D!;
         var field = TableLayout.Field;

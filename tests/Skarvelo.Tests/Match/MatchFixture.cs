@@ -101,10 +101,19 @@ public sealed class MatchFixture : IDisposable
     public void ScoreInto(int goal, PuckController? puck = null)
     {
         puck ??= InGame.First();
+        // The computer opponent would guard its goal: it holds still, off the shot's line.
+        var ai = Game.AI;
+        bool aiPlaying = ai is { IsPlaying: true };
+        if (ai is { Enabled: true })
+        {
+            ai.IsPlaying = false;
+            Game.Bats![1].Body!.Position = new Vector2(200, 1300);
+        }
         var body = puck.RigidBody2D!;
         body.Position = new Vector2(540, goal == 0 ? 300 : 1620);
         body.Velocity = new Vector2(0, goal == 0 ? -3000 : 3000);
         for (int i = 0; i < 60 && puck.IsInGame; i++) F.Step();
+        if (ai is not null && aiPlaying) ai.IsPlaying = true;
     }
 
     public void Dispose() => F.Dispose();

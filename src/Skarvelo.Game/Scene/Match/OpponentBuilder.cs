@@ -1,7 +1,9 @@
+using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Ai;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.Ui.Widgets;
 using L = Skarvelo.Game.Scene.Match.TableLayout;
 
 namespace Skarvelo.Game.Scene.Match;
@@ -26,7 +28,31 @@ public static class OpponentBuilder
         ai.HomeGoal = gc.Goals![batIndex].SceneObject;
         ai.TargetGoal = gc.Goals[1 - batIndex].SceneObject;
         ai.PuckArea = PuckArea(root);
+        BuildMarkers(o, ai);
         return ai;
+    }
+
+    // Basis, Defend, Camp, TableCenter, BatTarget, PuckFuture: small discs shown only in debug mode.
+    private static readonly Color[] MarkerColors =
+    {
+        new(0.2f, 0.6f, 1f, 0.9f), new(1f, 0.3f, 0.3f, 0.9f), new(0.3f, 1f, 0.4f, 0.9f),
+        new(1f, 1f, 1f, 0.9f), new(1f, 0.85f, 0.2f, 0.9f), new(1f, 0.4f, 1f, 0.9f),
+    };
+
+    private static void BuildMarkers(SceneObject aiObject, HockeyAI ai)
+    {
+        var folder = Place.Stretched(aiObject, "Markers");
+        folder.AddComponent<IsDebug>();
+        var markers = new SceneObject?[MarkerColors.Length];
+        for (int i = 0; i < markers.Length; i++)
+        {
+            var m = Place.Centered(folder, "Marker" + i, Vector2.Zero, new Vector2(i == 4 ? 34 : 22, i == 4 ? 34 : 22));
+            Place.Image(m, MarkerColors[i], TableArt.Disc);
+            markers[i] = m;
+        }
+        var view = folder.AddComponent<HockeyAIMarkers>();
+        view.AI = ai;
+        view.Markers = markers;
     }
 
     // The rectangle the puck's centre can reach: the field less a puck radius on every side.
