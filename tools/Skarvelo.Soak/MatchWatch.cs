@@ -95,7 +95,7 @@ public sealed class MatchWatch
         float tol = RailTolerance * scale;
         float goalLeft = field.XMin + (L.GoalLeft - L.Field.XMin) * scale;
         float goalRight = field.XMin + (L.GoalRight - L.Field.XMin) * scale;
-        float goalBack = L.GoalDepth * scale;
+        float goalBack = L.GoalColliderTop * scale;
         bool inMouth = p.X >= goalLeft && p.X <= goalRight;
         bool throughSide = p.X < field.XMin - tol || p.X > field.XMax + tol;
         bool throughEnd = (p.Y < field.YMin - tol || p.Y > field.YMax + tol) && !inMouth;

@@ -116,11 +116,14 @@ public sealed partial class PhysicsWorld
 
     private void DeliverCollisionTo(SceneObject obj, bool enter)
     {
+        // Every component of an object that was on when the contact changed hears of it, even when an
+        // earlier one switches the object off in its handler (a puck that scores and also explodes).
+        if (!obj.ActiveInHierarchy || obj.World is null) return;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.Enabled || c.IsDestroyed) continue;
             try
             {
                 if (enter) c.InvokeCollisionEnter2D(_collision);

@@ -30,7 +30,7 @@ public partial class ProgramGlobal : CommonComponent
 
     // The windows; each is typed by its own controller once that screen exists.
     public EscHandlerWindow? MainMenu;
-    public EscHandlerWindow? GameController;
+    public Match.GameController? GameController;
     public EscHandlerWindow? QuickGameMenu;
     public EscHandlerWindow? NewChampionshipMenuController;
     public EscHandlerWindow? AvatarPopup;
@@ -307,7 +307,7 @@ public partial class ProgramGlobal : CommonComponent
     }
 
     /// <summary>The match window's verdict on its last game.</summary>
-    protected virtual bool HumanPlayerWonLastGame => false;
+    protected virtual bool HumanPlayerWonLastGame => GameController is { HumanPlayerWonLastGame: true };
 
     /// <summary>Saves, stops the music and ends the application.</summary>
     public void QuitGame()

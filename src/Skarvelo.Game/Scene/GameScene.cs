@@ -74,6 +74,7 @@ public static class GameScene
     /// </summary>
     private static void BuildWindows(SceneContext c)
     {
+        c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController);
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Ai;
+using Skarvelo.Game.Art;
 using Skarvelo.Game.Audio;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene.Match;
+using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Ui.Effects;
 using L = Skarvelo.Game.Scene.Match.TableLayout;
 
@@ -22,9 +24,10 @@ public static class MatchSceneBuilder
     /// controller are used when given (else <see cref="ProgramGlobal.The"/> and new ones of the window's own).
     /// </summary>
     public static GameController Build(SceneObject canvasParent, ProgramGlobal? programGlobal = null,
-        SoundManager? soundManager = null, FPSController? fpsController = null)
+        SoundManager? soundManager = null, FPSController? fpsController = null, MatchAssets? assets = null)
     {
         programGlobal ??= ProgramGlobal.The;
+        var a = assets ?? MatchAssets.Shared;
         var root = new SceneObject("GameController");
         root.SetActive(false);
         var rt = root.RectTransform;
@@ -33,7 +36,12 @@ public static class MatchSceneBuilder
         var gc = root.AddComponent<GameController>();
         gc.ProgramGlobal = programGlobal;
 
-        soundManager ??= BuildSoundManager(root);
+        if (soundManager is null)
+        {
+            var pool = new SceneObject("SoundManager", root);
+            soundManager = pool.AddComponent<SoundManager>();
+            soundManager.AudioSourceTemplate = new SceneObject("Template", pool).AddComponent<AudioSource>();
+        }
         if (fpsController is null)
         {
             var fpsObject = Place.Rect(root, "FPSController", 900, 1860, 170, 50);
@@ -44,12 +52,12 @@ public static class MatchSceneBuilder
         }
         gc.SoundManager = soundManager;
         gc.FPSController = fpsController;
-        gc.ApplauseSounds = new[] { TableSounds.Crowd(0), TableSounds.Crowd(1) };
-        gc.OhSounds = new[] { TableSounds.Sigh(0), TableSounds.Sigh(1) };
-        gc.ButtonPopupSound = TableSounds.Popup;
-        gc.GameMusic = TableSounds.Crowd(2);
+        gc.ApplauseSounds = a.Clips(SoundNames.Applause);
+        gc.OhSounds = a.Clips(SoundNames.CrowdOhs);
+        gc.ButtonPopupSound = a.Clip(SoundNames.Popup);
+        gc.GameMusic = a.Clip(SoundNames.MatchMusic);
 
-        TableBuilder.Build(root, gc);
+        TableBuilder.Build(root, gc, a);
         var features = Place.Stretched(root, "TableFeatures");
         BuildMarkers(root, gc);
         BuildScores(root, gc);
@@ -57,24 +65,25 @@ public static class MatchSceneBuilder
         var powerUps = Place.Stretched(root, "PowerUps");
         gc.PowerUpFolder = powerUps;
         gc.PuckFolder = Place.Stretched(root, "Pucks");
-        var sparks = BuildSparks(root);
-        BuildBats(root, gc, programGlobal, soundManager);
+        var sparks = BuildSparks(root, a);
+        BuildBats(root, gc, programGlobal, soundManager, a);
 
         gc.AI = OpponentBuilder.Build(root, gc, 1, programGlobal);
 
-        var pauseButton = BuildPauseButton(root, gc);
-        var pause = PopupBuilder.BuildPause(root, gc, pauseButton);
+        var pauseButton = BuildPauseButton(root, gc, a);
+        var pause = PopupBuilder.BuildPause(root, gc, pauseButton, a);
         gc.PausePopup = pause;
-        gc.GameStartPopup = PopupBuilder.BuildCountdown(root, soundManager, pause);
-        gc.GameOverPopup = PopupBuilder.BuildGameOver(root);
+        gc.GameStartPopup = PopupBuilder.BuildCountdown(root, soundManager, pause, a);
+        gc.GameOverPopup = PopupBuilder.BuildGameOver(root, a);
         gc.Effects = Array.Empty<SceneObject>();
 
         var skins = Place.Stretched(root, "TableSkins");
         gc.TableSkinFolder = skins;
-        SkinCatalogue.Build(skins, features);
+        SkinCatalogue.Build(skins, features, a);
         var packs = Place.Stretched(root, "PuckPacks");
         gc.PuckPackFolder = packs;
-        new PackCatalogue(gc, soundManager, sparks).Build(packs);
+        new PackCatalogue(gc, soundManager, sparks, a).Build(packs);
+        PowerUpSceneBuilder.Build(root, gc, programGlobal, soundManager, a);
 
         root.SetParent(canvasParent, worldPositionStays: false);
         return gc;
@@ -85,17 +94,6 @@ public static class MatchSceneBuilder
 
     /// <summary>The pack at a catalogue position of a built match window.</summary>
     public static PuckPack Pack(GameController gc, int index) => gc.PuckPackFolder!.GetChild(index).GetComponent<PuckPack>()!;
-
-    /// <summary>A pool of the window's own; roomy, since bombs each keep a looping source.</summary>
-    private static SoundManager BuildSoundManager(SceneObject root)
-    {
-        var o = new SceneObject("SoundManager", root);
-        var template = new SceneObject("AudioSource", o).AddComponent<AudioSource>();
-        var pool = o.AddComponent<SoundManager>();
-        pool.AudioSourceTemplate = template;
-        pool.MaxAudioSources = 12;
-        return pool;
-    }
 
     private static void BuildMarkers(SceneObject root, GameController gc)
     {
@@ -137,20 +135,20 @@ public static class MatchSceneBuilder
         gc.PlayersScoreTexts = labels;
     }
 
-    private static CollisionSparks BuildSparks(SceneObject root)
+    private static CollisionSparks BuildSparks(SceneObject root, MatchAssets a)
     {
         var o = Place.Stretched(root, "CollisionSparks");
         var sparks = o.AddComponent<CollisionSparks>();
         for (int i = 0; i < 30; i++)
         {
             var s = Place.Centered(o, "Spark" + i, Vector2.Zero, new Vector2(16, 16));
-            Place.Image(s, Color.White, TableArt.Spark);
+            Place.Image(s, Color.White, a.Sprite(ArtNames.Spark));
             s.SetActive(false);
         }
         return sparks;
     }
 
-    private static void BuildBats(SceneObject root, GameController gc, ProgramGlobal? programGlobal, SoundManager sound)
+    private static void BuildBats(SceneObject root, GameController gc, ProgramGlobal? programGlobal, SoundManager sound, MatchAssets a)
     {
         var bats = new Bat[2];
         var shadows = new SceneObject[2];
@@ -163,7 +161,7 @@ public static class MatchSceneBuilder
             var at = i == 0 ? L.BottomScore : L.TopScore;
             var o = Place.Centered(root, i == 0 ? "BatBottom" : "BatTop", at, new Vector2(L.BatDiameter, L.BatDiameter));
             o.Tag = "bat";
-            Place.Image(o, Color.White, TableArt.Bat);
+            Place.Image(o, Color.White);
             var body = o.AddComponent<Rigidbody2D>();
             body.BodyType = RigidbodyType2D.Kinematic;
             body.FreezeRotation = true;
@@ -176,12 +174,12 @@ public static class MatchSceneBuilder
             bat.PlayerIndex = i;
             bat.ProgramGlobal = programGlobal;
             bat.SoundManager = sound;
-            bat.BatSizeResetSound = TableSounds.SizeReset;
+            bat.BatSizeResetSound = a.Clip(SoundNames.BatSizeReset);
             var avatar = Place.Centered(o, "PlayerImage", new Vector2(L.BatDiameter / 2, L.BatDiameter / 2), new Vector2(100, 100));
             bat.PlayerImage = Place.Image(avatar, Color.White);
             bat.PlayerImage.Enabled = false;
             var crack = Place.Centered(o, "CrackImage", new Vector2(L.BatDiameter / 2, L.BatDiameter / 2), new Vector2(L.BatDiameter, L.BatDiameter));
-            bat.CrackImage = Place.Image(crack, Color.White.WithAlpha(0.85f), TableArt.Crack);
+            bat.CrackImage = Place.Image(crack, Color.White, a.Sprite(ArtNames.BatCrack));
             bat.CrackImage.Enabled = false;
 
             var region = i == 0 ? L.BottomMoveRegion : L.TopMoveRegion;
@@ -200,21 +198,20 @@ public static class MatchSceneBuilder
             var follower = shadows[i].AddComponent<DrawFollower>();
             follower.Target = o.RectTransform;
             follower.Offset = new Vector2(8, -16);
-            Place.Image(shadows[i], Color.White, TableArt.Shadow);
+            Place.Image(shadows[i], Color.White, a.Sprite(ArtNames.Shadow));
         }
         bats[0].EnemyBat = bats[1];
         bats[1].EnemyBat = bats[0];
         gc.Bats = bats;
     }
 
-    private static RectTransform BuildPauseButton(SceneObject root, GameController gc)
+    private static RectTransform BuildPauseButton(SceneObject root, GameController gc, MatchAssets a)
     {
         var size = new Vector2(L.PauseButtonSize, L.PauseButtonSize);
         gc.ShowPausePopupButtonArea = Place.Centered(root, "ShowPausePopupButtonArea", L.PauseButton, size + new Vector2(24, 24)).RectTransform;
         var o = Place.Centered(root, "ButtonShowPausePopup", L.PauseButton, size);
-        var image = Place.Image(o, new Color(0.06f, 0.08f, 0.2f, 0.92f), TableArt.Disc, ImageType.Simple, raycast: true);
-        Place.Image(Place.Centered(o, "BarLeft", new Vector2(34, 46), new Vector2(12, 40)), Color.White);
-        Place.Image(Place.Centered(o, "BarRight", new Vector2(58, 46), new Vector2(12, 40)), Color.White);
+        var image = Place.Image(o, Color.White, a.Sprite(ArtNames.ButtonRound), ImageType.Simple, raycast: true);
+        Place.Image(Place.Centered(o, "Icon", size / 2, size * 0.6f), Color.White, a.Sprite(ArtNames.IconPause));
         var button = o.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick += gc.ButtonShowPausePopup_Clicked;

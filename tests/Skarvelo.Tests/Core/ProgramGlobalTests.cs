@@ -32,7 +32,7 @@ public class ProgramGlobalTests
     public void Missing_references_are_reported_in_order_and_the_start_goes_on()
     {
         using var s = new RootScene(withReferences: false);
-        var missing = s.Fixture.Errors.Where(e => e.Message.StartsWith("ERROR-1001")).Select(e => e.Message).ToArray();
+        var missing = s.Fixture.Errors.Where(e => e.Message.StartsWith("ERROR-1001") && e.Context == s.Root).Select(e => e.Message).ToArray();
         Assert.Equal(18, missing.Length);
         Assert.Equal(string.Format(CommonComponent.ENSURE_NOT_NULL_FORMAT, 0, "Canvas / Scene / ProgramGlobal"), missing[0]);
         Assert.EndsWith("params[17]) = null  in  Canvas / Scene / ProgramGlobal", missing[17]);

@@ -11,12 +11,14 @@ namespace Skarvelo.Tests.Core;
 /// <summary>The application root in a headless world, with its sound pool, music player and windows.</summary>
 internal sealed class RootScene : IDisposable
 {
-    /// <summary>A root whose last match result the test decides.</summary>
+    /// <summary>The root, with the match window's verdict on its last game at hand.</summary>
     public sealed class TestRoot : ProgramGlobal
     {
-        public bool HumanWon;
-
-        protected override bool HumanPlayerWonLastGame => HumanWon;
+        public bool HumanWon
+        {
+            get => GameController!.HumanPlayerWonLastGame;
+            set => GameController!.HumanPlayerWonLastGame = value;
+        }
     }
 
     /// <summary>The main menu: notes what the root had done by the time it was shown.</summary>
@@ -53,14 +55,19 @@ internal sealed class RootScene : IDisposable
         Root = rootObject.AddComponent<TestRoot>();
         Windows = new[] { "MainMenu", "GameController", "QuickGameMenu", "NewChampionshipMenuController", "AvatarPopup", "FlagPopup",
             "ChampionshipController", "AboutMenu", "RateAppPopup", "ShareAppPopup" }
-            .ToDictionary(n => n, n => n == "MainMenu" ? new SceneObject(n, scene).AddComponent<MenuProbe>() : new SceneObject(n, scene).AddComponent<EscHandlerWindow>());
+            .ToDictionary(n => n, n => n switch
+            {
+                "MainMenu" => new SceneObject(n, scene).AddComponent<MenuProbe>(),
+                "GameController" => new SceneObject(n, scene).AddComponent<Skarvelo.Game.Match.GameController>(),
+                _ => new SceneObject(n, scene).AddComponent<EscHandlerWindow>(),
+            });
         if (withReferences)
         {
             Root.SoundManager = Pool;
             Root.MusicManager = Music;
             Root.MenuMusic = SoundPool.Constant(0.1f, "menu music", seconds: 5f);
             Root.MainMenu = Windows["MainMenu"];
-            Root.GameController = Windows["GameController"];
+            Root.GameController = (Skarvelo.Game.Match.GameController)Windows["GameController"];
             Root.QuickGameMenu = Windows["QuickGameMenu"];
             Root.NewChampionshipMenuController = Windows["NewChampionshipMenuController"];
             Root.AvatarPopup = Windows["AvatarPopup"];

@@ -110,7 +110,7 @@ public sealed class MatchFixture : IDisposable
             Game.Bats![1].Body!.Position = new Vector2(200, 1300);
         }
         var body = puck.RigidBody2D!;
-        body.Position = new Vector2(540, goal == 0 ? 300 : 1620);
+        body.Position = new Vector2(540, goal == 0 ? 255 : 1665); // clear of the bats, tall pucks too
         body.Velocity = new Vector2(0, goal == 0 ? -3000 : 3000);
         for (int i = 0; i < 60 && puck.IsInGame; i++) F.Step();
         if (ai is not null && aiPlaying) ai.IsPlaying = true;

@@ -7,7 +7,7 @@ namespace Skarvelo.Tests.Match;
 
 public sealed class SpecialPuckTests
 {
-    private const int OnePuck = 2, PhonePack = 6, BottlePack = 7, Whirlpool = 8;
+    private const int OnePuck = 2, PhonePack = 6, BottlePack = 7, DeepSpace = 6, Arcade = 2;
 
     [Fact]
     public void A_phone_cracks_through_its_stages_and_comes_back_new_after_scoring_broken()
@@ -54,7 +54,10 @@ public sealed class SpecialPuckTests
         Assert.False(phone.SubVariants[0].ActiveSelf);
 
         m.ScoreInto(1, phone);
-        Assert.Equal(0, phone.phase);
+        Assert.Equal(3, phone.phase); // a goal always breaks it one stage further
+        m.Seconds(2.5f);
+        m.ScoreInto(1, phone);
+        Assert.Equal(0, phone.phase); // scoring in its last stage brings it back new
         Assert.Equal(0f, phone.damage);
     }
 
@@ -103,23 +106,23 @@ public sealed class SpecialPuckTests
     }
 
     [Theory]
-    [InlineData(Whirlpool, true)]
-    [InlineData(OnePuck + 0, false)]
-    public void A_whirlpool_current_pulls_a_resting_puck_and_other_skins_have_none(int skin, bool pulled)
+    [InlineData(DeepSpace, true)]
+    [InlineData(Arcade, false)]
+    public void A_gravity_well_pulls_a_resting_puck_and_other_skins_have_none(int skin, bool pulled)
     {
         using var m = new MatchFixture();
         m.Open(OnePuck, skinIndex: skin);
         m.Seconds(3.4f);
         var puck = m.InGame.Single();
         var body = puck.RigidBody2D!;
-        body.Position = new Vector2(200, 600);
+        body.Position = new Vector2(860, 760);
         body.Velocity = Vector2.Zero;
         body.AngularVelocity = 0f;
         m.Seconds(1f);
         var p = body.Position;
-        if (pulled) Assert.InRange(p.Y, 615f, 640f);
-        else Assert.InRange(p.Y, 599f, 601f);
-        Assert.InRange(p.X, 199f, 201f);
+        if (pulled) Assert.InRange(p.Y, 780f, 800f); // 68 px/s² for a second, less a little damping
+        else Assert.InRange(p.Y, 759f, 761f);
+        Assert.InRange(p.X, 859f, 861f);
     }
 
     [Fact]

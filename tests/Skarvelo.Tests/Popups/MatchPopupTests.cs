@@ -194,18 +194,17 @@ public sealed class MatchPopupTests
         Assert.Equal((70, 0, 1, false), (settings.SFXVolume, settings.MusicVolume, settings.GFXLevel, settings.ShiftBats));
         Assert.Equal("70%", pause.SFXVolumeText!.Value);
         Assert.Equal("off", pause.MusicVolumeText!.Value);
-        Assert.True(pause.GFXRadioButtonGroup![1].IsOn);
-        Assert.False(pause.GFXRadioButtonGroup[0].IsOn);
+        Assert.Equal(1, pause.GFXRadioButtonGroup!.SelectedIndex);
+        Assert.Equal(0, pause.ShiftBatsRadioButtonGroup!.SelectedIndex);
 
-        pause.ShiftBatsRadioButtonGroup![1].IsOn = true;
+        pause.ShiftBatsRadioButtonGroup.ButtonList![1]!.Press();
         Assert.True(settings.ShiftBats);
-        Assert.False(pause.ShiftBatsRadioButtonGroup[0].IsOn);
-        pause.GFXRadioButtonGroup[0].IsOn = true;
+        pause.GFXRadioButtonGroup.ButtonList![0]!.Press();
         Assert.Equal(0, settings.GFXLevel);
-        pause.SFXVolumeSlider!.Slider!.Value = 0;
+        pause.SFXVolumeSlider!.Value = 0;
         Assert.Equal(0, settings.SFXVolume);
         Assert.Equal("off", pause.SFXVolumeText.Value);
-        pause.MusicVolumeSlider!.Slider!.Value = 5;
+        pause.MusicVolumeSlider!.Value = 5;
         Assert.Equal(50, settings.MusicVolume);
         Assert.Equal("50%", pause.MusicVolumeText.Value);
     }

@@ -139,4 +139,24 @@ public class SelectorWidgetTests
         Assert.Null(image.Sprite);
         Assert.False(image.Enabled);
     }
+
+    [Fact]
+    public void The_box_collider_follows_the_rectangle_and_stays_centred_on_it()
+    {
+        using var f = new WorldFixture();
+        var o = new SceneObject("Barrier");
+        o.RectTransform.SizeDelta = new System.Numerics.Vector2(380, 40);
+        o.RectTransform.Pivot = new System.Numerics.Vector2(0, 1);
+        var box = o.AddComponent<BoxCollider2D>();
+        o.AddComponent<BoxColliderResizer>();
+        o.SetParent(f.Canvas!, worldPositionStays: false);
+        Assert.Equal(new System.Numerics.Vector2(380, 40), box.Size);
+        Assert.Equal(new System.Numerics.Vector2(190, -20), box.Offset);
+        f.Step();
+
+        o.RectTransform.SizeDelta = new System.Numerics.Vector2(200, 40);
+        f.Step();
+        Assert.Equal(new System.Numerics.Vector2(200, 40), box.Size);
+        Assert.Equal(new System.Numerics.Vector2(100, -20), box.Offset);
+    }
 }

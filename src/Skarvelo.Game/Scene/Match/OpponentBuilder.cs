@@ -47,7 +47,7 @@ public static class OpponentBuilder
         for (int i = 0; i < markers.Length; i++)
         {
             var m = Place.Centered(folder, "Marker" + i, Vector2.Zero, new Vector2(i == 4 ? 34 : 22, i == 4 ? 34 : 22));
-            Place.Image(m, MarkerColors[i], TableArt.Disc);
+            Place.Image(m, MarkerColors[i], MatchAssets.Shared.Sprite(Skarvelo.Game.Art.ArtNames.LineSpot));
             markers[i] = m;
         }
         var view = folder.AddComponent<HockeyAIMarkers>();

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Skarvelo.Engine;
+using Skarvelo.Game.Art;
 using Skarvelo.Game.Audio;
-using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.Sounds;
 using L = Skarvelo.Game.Scene.Match.TableLayout;
 
 namespace Skarvelo.Game.Scene.Match;
@@ -12,42 +13,43 @@ internal sealed class PackCatalogue
 {
     public static readonly PhysicsMaterial2D PuckMaterial = new(0.9f, 0.12f);
 
-    private static readonly Color Red = new(0.92f, 0.16f, 0.2f), RedRim = new(0.5f, 0.05f, 0.08f);
-    private static readonly Color Blue = new(0.15f, 0.5f, 1f), BlueRim = new(0.05f, 0.2f, 0.5f);
-    private static readonly Color Orange = new(1f, 0.62f, 0.1f), OrangeRim = new(0.55f, 0.3f, 0.02f);
-
     private readonly GameController _gc;
     private readonly SoundManager _sound;
     private readonly CollisionSparks _sparks;
-    private readonly AudioClip[] _knocks = { TableSounds.Knock(1f), TableSounds.Knock(1.2f) };
-    private readonly AudioClip[] _batHits = { TableSounds.BatHit(1f), TableSounds.BatHit(0.85f) };
-    private readonly AudioClip[] _goal = { TableSounds.GoalThud };
+    private readonly MatchAssets _assets;
+    private readonly AudioClip[] _railHits;
+    private readonly AudioClip[] _batHits;
+    private readonly AudioClip[] _goals;
 
-    public PackCatalogue(GameController gc, SoundManager sound, CollisionSparks sparks)
+    public PackCatalogue(GameController gc, SoundManager sound, CollisionSparks sparks, MatchAssets assets)
     {
         _gc = gc;
         _sound = sound;
         _sparks = sparks;
+        _assets = assets;
+        _railHits = assets.Clips(SoundNames.RailHits);
+        _batHits = assets.Clips(SoundNames.BatHits);
+        _goals = assets.Clips(SoundNames.Goals);
     }
 
     public PuckPack[] Build(SceneObject folder)
     {
-        var packs = new[]
+        var n = ArtNames.PackNormal;
+        return new[]
         {
-            Pack(folder, "Championship", 1, 1, false, Plain(Red, RedRim)),
-            Pack(folder, "Random", 1, 1, false, Plain(Red, RedRim)),
-            Pack(folder, "One puck", 1, 1, false, Plain(Red, RedRim)),
-            Pack(folder, "Two pucks", 2, 2, false, Plain(Red, RedRim), Plain(Blue, BlueRim)),
-            Pack(folder, "Three pucks", 1, 3, true, Plain(Red, RedRim), Plain(Blue, BlueRim), Plain(Orange, OrangeRim)),
-            Pack(folder, "Bombs", 1, 2, true, Bomb(), Bomb()),
-            Pack(folder, "Phone", 1, 1, false, Phone()),
-            Pack(folder, "Bottle", 1, 1, false, Bottle()),
-            Pack(folder, "Mixed", 2, 3, true, Plain(Red, RedRim), Phone(), Bottle(), Bomb()),
+            Pack(folder, "Championship", ArtNames.PackChampionship, 1, 1, false, Plain(0)),
+            Pack(folder, "Random", ArtNames.PackRandom, 1, 1, false, Plain(0)),
+            Pack(folder, "One puck", n[0], 1, 1, false, Plain(0)),
+            Pack(folder, "Two pucks", n[1], 2, 2, false, Plain(0), Plain(1)),
+            Pack(folder, "Three pucks", n[2], 1, 3, true, Plain(0), Plain(1), Plain(2)),
+            Pack(folder, "Bombs", n[3], 1, 2, true, Bomb(), Bomb()),
+            Pack(folder, "Phone", n[4], 1, 1, false, Phone()),
+            Pack(folder, "Bottle", n[5], 1, 1, false, Bottle()),
+            Pack(folder, "Mixed", n[6], 2, 3, true, Plain(3), Phone(), Bottle(), Bomb()),
         };
-        return packs;
     }
 
-    private static PuckPack Pack(SceneObject folder, string name, int min, int max, bool random, params SceneObject[] templates)
+    private PuckPack Pack(SceneObject folder, string name, string picture, int min, int max, bool random, params SceneObject[] templates)
     {
         var o = new SceneObject(name, folder);
         var pack = o.AddComponent<PuckPack>();
@@ -61,12 +63,12 @@ internal sealed class PackCatalogue
         pack.MinPucks = min;
         pack.MaxPucks = max;
         pack.RandomPucks = random;
-        pack.Sprite = list[0].SceneObject.Find("Look")?.GetComponent<Image>()?.Sprite;
+        pack.Sprite = _assets.Sprite(picture);
         pack.Validate();
         return pack;
     }
 
-    private SceneObject Body<T>(string name, out T puck) where T : PuckController, new()
+    private SceneObject Body<T>(string name, float shadowSize, out T puck) where T : PuckController, new()
     {
         var o = new SceneObject(name);
         o.SetActive(false);
@@ -83,13 +85,16 @@ internal sealed class PackCatalogue
         puck.GameController = _gc;
         puck.SoundManager = _sound;
         puck.CollisionParticles = _sparks;
-        puck.DefaultSounds = _knocks;
+        puck.DefaultSounds = _railHits;
         puck.BatSounds = _batHits;
-        puck.GoalSounds = _goal;
-        var shadow = Place.Centered(o, "Shadow", new Vector2(L.PuckDiameter / 2, L.PuckDiameter / 2 - 8), new Vector2(150, 150));
-        Place.Image(shadow, Color.White, TableArt.Shadow);
+        puck.GoalSounds = _goals;
+        // Round and centred, so the puck's spin does not move it.
+        var shadow = Place.Centered(o, "Shadow", Mid, new Vector2(shadowSize, shadowSize));
+        Place.Image(shadow, Color.White.WithAlpha(0.85f), _assets.Sprite(ArtNames.Shadow));
         return o;
     }
+
+    private static Vector2 Mid => new(L.PuckDiameter / 2, L.PuckDiameter / 2);
 
     private static void Round(SceneObject o, float radius)
     {
@@ -98,65 +103,67 @@ internal sealed class PackCatalogue
         c.Material = PuckMaterial;
     }
 
-    private SceneObject Plain(Color body, Color rim)
+    private SceneObject Plain(int look)
     {
-        var o = Body<PuckController>("Puck", out _);
+        var o = Body<PuckController>("Puck", 150, out _);
         Round(o, L.PuckDiameter / 2);
-        Look(o, "Look", TableArt.Puck(body, rim), new Vector2(L.PuckDiameter, L.PuckDiameter));
+        Look(o, "Look", ArtNames.PuckPlain[look], new Vector2(L.PuckDiameter, L.PuckDiameter));
         return o;
     }
 
     private SceneObject Bomb()
     {
-        var o = Body<PuckController>("Bomb", out _);
+        var o = Body<PuckController>("Bomb", 150, out _);
         Round(o, L.PuckDiameter / 2);
-        Look(o, "Look", TableArt.Bomb, new Vector2(L.PuckDiameter * 1.2f, L.PuckDiameter * 1.2f));
+        Look(o, "Look", ArtNames.BombBody, new Vector2(L.PuckDiameter * 1.1f, L.PuckDiameter * 1.1f));
         return o;
     }
 
     private SceneObject Phone()
     {
-        var o = Body<PhoneController>("Phone", out var phone);
+        var o = Body<PhoneController>("Phone", 170, out var phone);
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(80, 122);
+        box.Size = new Vector2(78, 134);
         box.Material = PuckMaterial;
-        phone.SubVariants = new SceneObject[3];
-        for (int i = 0; i < 3; i++)
+        int stages = ArtNames.PuckPhone.Length;
+        phone.SubVariants = new SceneObject[stages];
+        for (int i = 0; i < stages; i++)
         {
-            var look = Look(o, "Look" + (i == 0 ? "" : i.ToString()), TableArt.Phone(i), new Vector2(84, 126));
+            var look = Look(o, "Look" + i, ArtNames.PuckPhone[i], new Vector2(84, 144));
             look.SceneObject.SetActive(i == 0);
             phone.SubVariants[i] = look.SceneObject;
         }
-        phone.PhaseDamages = new[] { 2500f, 6000f, float.MaxValue };
-        phone.GlassSounds = new[] { TableSounds.Glass(0), TableSounds.Glass(1), TableSounds.Glass(2) };
+        phone.PhaseDamages = new[] { 2500f, 5000f, 8000f, float.MaxValue };
+        var cracks = SoundNames.GlassCracks;
+        phone.GlassSounds = _assets.Clips(cracks[0], cracks[1], cracks[2], cracks[2]);
         return o;
     }
 
+    // The bottle stands along the table's y axis and rolls across it, along its own right axis.
     private SceneObject Bottle()
     {
-        var o = Body<PuckController>("Bottle", out _);
+        var o = Body<PuckController>("Bottle", 170, out _);
         var box = o.AddComponent<BoxCollider2D>();
-        box.Size = new Vector2(150, 58);
+        box.Size = new Vector2(70, 150);
         box.Material = PuckMaterial;
-        var glass = Look(o, "Look", TableArt.BottleGlass, new Vector2(190, 72));
-        // The label covers the bottle's body (the left 80 % of the picture).
-        var label = Place.Rect(glass.SceneObject, "Label", 18, 10, 120, 52);
-        var face = Place.Rect(label, "Face", 0, 0, 10, 52);
+        var glass = Look(o, "Look", ArtNames.BottleGlass, new Vector2(76, 154));
+        var label = Place.Rect(glass.SceneObject, "Label", 0, 0, 76, 109);
+        var face = Place.Rect(label, "Face", 0, 0, 10, 109);
         var raw = face.AddComponent<RawImage>();
-        raw.Texture = TableArt.BottleLabel;
+        raw.Texture = _assets.Sprite(ArtNames.BottleLabel).Texture;
         raw.HorizontalWrap = true;
         raw.RaycastTarget = false;
+        var shade = Place.Rect(glass.SceneObject, "Shade", 0, 0, 76, 109);
+        Place.Image(shade, Color.White, _assets.Sprite(ArtNames.BottleShade));
         var roll = o.AddComponent<RollingBottleController>();
         roll.RigidBody = o.GetComponent<Rigidbody2D>();
         roll.FaceTemplate = raw;
-        var shine = Place.Rect(glass.SceneObject, "Shine", 24, 48, 110, 8);
-        Place.Image(shine, Color.White.WithAlpha(0.3f));
         return o;
     }
 
-    private static Image Look(SceneObject o, string name, Sprite sprite, Vector2 size)
+    private Image Look(SceneObject o, string name, string picture, Vector2 size)
     {
-        var look = Place.Centered(o, name, new Vector2(L.PuckDiameter / 2, L.PuckDiameter / 2), size);
-        return Place.Image(look, Color.White, sprite);
+        var look = Place.Centered(o, name, Mid, size);
+        return Place.Image(look, Color.White, _assets.Sprite(picture));
     }
 }

@@ -3,7 +3,7 @@ using Skarvelo.Engine;
 
 namespace Skarvelo.Game.Scene.Match;
 
-/// <summary>Where things sit on the 1080 × 1920 table, in canvas units from the lower-left corner.</summary>
+/// <summary>Where things sit on the 1080 × 1920 table, in canvas units from the lower-left corner (the art is drawn for it).</summary>
 public static class TableLayout
 {
     public const float Width = 1080f;
@@ -11,17 +11,20 @@ public static class TableLayout
 
     public static readonly Rect Field = Rect.MinMax(70, 130, 1010, 1790);
     public const float RailThickness = 40f;
-    public const float CornerSize = 80f;
+    public const float CornerSize = 100f;
+    public const float CornerInnerRadius = 60f;
     public const float CenterY = 960f;
     public static readonly Vector2 Center = new(540, 960);
 
+    /// <summary>The goal picture: the 380 mouth between two posts, the goal line on its field edge.</summary>
     public const float GoalWidth = 380f;
-    public const float GoalDepth = 90f;
+    public const float GoalImageWidth = 420f;
+    public const float GoalImageDepth = 72f;
     public static float GoalLeft => Center.X - GoalWidth / 2;
     public static float GoalRight => Center.X + GoalWidth / 2;
-    public const float GoalWallThickness = 20f;
 
-    /// <summary>The goal's collider: the back of the pocket, so a puck that enters the mouth scores.</summary>
+    /// <summary>The back of the pocket: a puck scores once its centre is just past the goal line.</summary>
+    public const float GoalColliderTop = 70f;
     public const float GoalColliderDepth = 40f;
 
     public const float BatDiameter = 170f;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skarvelo.Engine;
+using Skarvelo.Game.Ui.Widgets;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Scene.Match;
@@ -99,7 +100,7 @@ internal static class PopupScreens
         return popup;
     }
 
-    private static (VolumeSlider, Text) Volume(MenuKit kit, SceneObject panel, string name, string caption, string icon, float y)
+    private static (DistinctSlider, Text) Volume(MenuKit kit, SceneObject panel, string name, string caption, string icon, float y)
     {
         MenuKit.Caption(panel, name + "Caption", new R(60, y + 70, 300, 50), caption).Alignment = TextAnchor.MiddleLeft;
         var glyph = Place.Centered(panel, name + "Icon", new Vector2(100, y + 10), new Vector2(72, 72));
@@ -112,14 +113,16 @@ internal static class PopupScreens
         Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(88, 48);
-        var slider = track.AddComponent<Slider>();
+        var slider = track.AddComponent<DistinctSlider>();
+        slider.DistinctValueList = new List<float>(Skarvelo.Game.Scene.Match.PopupBuilder.VolumeSteps);
+        slider.MinValue = 0;
+        slider.MaxValue = Skarvelo.Game.Scene.Match.PopupBuilder.VolumeSteps.Length - 1;
+        slider.WholeNumbers = true;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         slider.Colors = MenuKit.Highlight;
-        var steps = track.AddComponent<VolumeSlider>();
-        steps.Slider = slider;
         var text = MenuKit.Label(panel, name + "Text", new R(670, y - 40, 150, 100), "100%", MenuKit.BodySize, MenuKit.TextColor);
-        return (steps, text);
+        return (slider, text);
     }
 
     /// <summary>The notice on the share blocker: the helper clones it and fills in the title and the text.</summary>

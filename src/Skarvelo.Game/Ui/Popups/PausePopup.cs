@@ -3,6 +3,7 @@ using Skarvelo.Engine;
 using Skarvelo.Game.Audio;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.Ui.Widgets;
 
 namespace Skarvelo.Game.Ui.Popups;
 
@@ -19,16 +20,16 @@ public class PausePopup : EscHandlerWindow
     public GameController? GameController;
     protected AudioSource? sampleSoundAudioSource;
 
-    /// <summary>Graphics levels: the toggle at index i selects level i.</summary>
-    public Toggle[]? GFXRadioButtonGroup;
+    /// <summary>Graphics levels; the selected index is the level.</summary>
+    public RadioButtonGroup? GFXRadioButtonGroup;
 
     /// <summary>Index 0: bats not shifted, 1: shifted.</summary>
-    public Toggle[]? ShiftBatsRadioButtonGroup;
+    public RadioButtonGroup? ShiftBatsRadioButtonGroup;
 
     public RectTransform? Window;
     public RectTransform? ButtonShowPausePopup;
-    public VolumeSlider? SFXVolumeSlider;
-    public VolumeSlider? MusicVolumeSlider;
+    public DistinctSlider? SFXVolumeSlider;
+    public DistinctSlider? MusicVolumeSlider;
     public Text? SFXVolumeText;
     public Text? MusicVolumeText;
     public bool _disable_ValueChanged_functions;
@@ -52,14 +53,10 @@ public class PausePopup : EscHandlerWindow
 
     private void BindControls()
     {
-        if (GFXRadioButtonGroup is not null)
-            foreach (var t in GFXRadioButtonGroup)
-                if (t is not null) t.OnValueChanged += on => { if (on) GFXRadioButtonGroup_SelectedIndexChanged(); };
-        if (ShiftBatsRadioButtonGroup is not null)
-            foreach (var t in ShiftBatsRadioButtonGroup)
-                if (t is not null) t.OnValueChanged += on => { if (on) ShiftBatsRadioButtonGroup_SelectedIndexChanged(); };
-        if (SFXVolumeSlider is not null) SFXVolumeSlider.ValueChanged += SFXVolumeSlider_ValueChanged;
-        if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
+        if (GFXRadioButtonGroup is not null) GFXRadioButtonGroup.OnSelectedIndexChanged += GFXRadioButtonGroup_SelectedIndexChanged;
+        if (ShiftBatsRadioButtonGroup is not null) ShiftBatsRadioButtonGroup.OnSelectedIndexChanged += ShiftBatsRadioButtonGroup_SelectedIndexChanged;
+        if (SFXVolumeSlider is not null) SFXVolumeSlider.OnValueChanged += v => SFXVolumeSlider_ValueChanged((int)v);
+        if (MusicVolumeSlider is not null) MusicVolumeSlider.OnValueChanged += v => MusicVolumeSlider_ValueChanged((int)v);
     }
 
     private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
@@ -81,10 +78,10 @@ public class PausePopup : EscHandlerWindow
         _disable_ValueChanged_functions = true;
         try
         {
-            SFXVolumeSlider?.SetSelectedValue(s.SFXVolume);
-            MusicVolumeSlider?.SetSelectedValue(s.MusicVolume);
-            Select(ShiftBatsRadioButtonGroup, s.ShiftBats ? 1 : 0);
-            Select(GFXRadioButtonGroup, s.GFXLevel);
+            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = s.SFXVolume;
+            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = s.MusicVolume;
+            if (ShiftBatsRadioButtonGroup is not null) ShiftBatsRadioButtonGroup.SelectedIndex = s.ShiftBats ? 1 : 0;
+            if (GFXRadioButtonGroup is not null) GFXRadioButtonGroup.SelectedIndex = s.GFXLevel;
         }
         finally
         {
@@ -92,20 +89,6 @@ public class PausePopup : EscHandlerWindow
         }
         RefreshVolumeText(SFXVolumeText, s.SFXVolume);
         RefreshVolumeText(MusicVolumeText, s.MusicVolume);
-    }
-
-    private static void Select(Toggle[]? group, int index)
-    {
-        if (group is null) return;
-        for (int i = 0; i < group.Length; i++) group[i]?.SetIsOnWithoutNotify(i == index);
-    }
-
-    private static int SelectedIndex(Toggle[]? group)
-    {
-        if (group is null) return -1;
-        for (int i = 0; i < group.Length; i++)
-            if (group[i] is { IsOn: true }) return i;
-        return -1;
     }
 
     public static void RefreshVolumeText(Text? text, int value)
@@ -191,39 +174,39 @@ public class PausePopup : EscHandlerWindow
     public void GFXRadioButtonGroup_SelectedIndexChanged()
     {
         if (_disable_ValueChanged_functions || Settings is not { } s) return;
-        s.GFXLevel = SelectedIndex(GFXRadioButtonGroup);
+        s.GFXLevel = GFXRadioButtonGroup!.SelectedIndex;
         Root?.PlayButtonAudio();
     }
 
     public void ShiftBatsRadioButtonGroup_SelectedIndexChanged()
     {
         if (_disable_ValueChanged_functions || Settings is not { } s) return;
-        s.ShiftBats = SelectedIndex(ShiftBatsRadioButtonGroup) != 0;
+        s.ShiftBats = ShiftBatsRadioButtonGroup!.SelectedIndex != 0;
         Root?.PlayButtonAudio();
     }
 
     public void SFXVolumeSlider_ValueChanged(int indexValue)
     {
         if (_disable_ValueChanged_functions || Settings is not { } s || SFXVolumeSlider is null) return;
-        int v = SFXVolumeSlider.SelectedValue;
+        int v = (int)SFXVolumeSlider.SelectedDistinctValue;
         s.SFXVolume = v;
         Root?.SetGlobalVolume(v / 100f);
         sampleSoundAudioSource?.Play();
         var music = MusicManager.The;
         if (v == 0) music?.Pause();
-        else if (music is { IsPlaying: false } && music.Volume > 0.001f) music.Resume();
+        else if (music is { IsPlaying: false } && music.Volume > 0.001f) music.Resume(GameController?.GameMusic);
         RefreshVolumeText(SFXVolumeText, v);
     }
 
     public void MusicVolumeSlider_ValueChanged(int indexValue)
     {
         if (_disable_ValueChanged_functions || Settings is not { } s || MusicVolumeSlider is null) return;
-        int v = MusicVolumeSlider.SelectedValue;
+        int v = (int)MusicVolumeSlider.SelectedDistinctValue;
         s.MusicVolume = v;
         var music = MusicManager.The;
         if (music is not null) music.Volume = v / 100f;
         if (v == 0) music?.Pause();
-        else if (s.SFXVolume > 0 && music is { IsPlaying: false }) music.Resume();
+        else if (s.SFXVolume > 0 && music is { IsPlaying: false }) music.Resume(GameController?.GameMusic);
         RefreshVolumeText(MusicVolumeText, v);
     }
 }

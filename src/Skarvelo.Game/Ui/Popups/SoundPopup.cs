@@ -1,6 +1,7 @@
 using Skarvelo.Engine;
 using Skarvelo.Game.Audio;
 using Skarvelo.Game.Core;
+using Skarvelo.Game.Ui.Widgets;
 
 namespace Skarvelo.Game.Ui.Popups;
 
@@ -9,9 +10,9 @@ public class SoundPopup : EscHandlerWindow
 {
     public ProgramGlobal? ProgramGlobal;
     protected AudioSource? sampleSoundAudioSource;
-    public VolumeSlider? SFXVolumeSlider;
+    public DistinctSlider? SFXVolumeSlider;
     public Text? SFXVolumeText;
-    public VolumeSlider? MusicVolumeSlider;
+    public DistinctSlider? MusicVolumeSlider;
     public Text? MusicVolumeText;
     public bool _disable_ValueChanged_functions;
 
@@ -19,8 +20,8 @@ public class SoundPopup : EscHandlerWindow
     {
         EnsureNotNull(ProgramGlobal, SFXVolumeSlider, SFXVolumeText, MusicVolumeSlider, MusicVolumeText);
         sampleSoundAudioSource = GetComponent<AudioSource>();
-        if (SFXVolumeSlider is not null) SFXVolumeSlider.ValueChanged += SFXVolumeSlider_ValueChanged;
-        if (MusicVolumeSlider is not null) MusicVolumeSlider.ValueChanged += MusicVolumeSlider_ValueChanged;
+        if (SFXVolumeSlider is not null) SFXVolumeSlider.OnValueChanged += v => SFXVolumeSlider_ValueChanged((int)v);
+        if (MusicVolumeSlider is not null) MusicVolumeSlider.OnValueChanged += v => MusicVolumeSlider_ValueChanged((int)v);
     }
 
     private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
@@ -40,8 +41,8 @@ public class SoundPopup : EscHandlerWindow
         _disable_ValueChanged_functions = true;
         try
         {
-            SFXVolumeSlider?.SetSelectedValue(s.SFXVolume);
-            MusicVolumeSlider?.SetSelectedValue(s.MusicVolume);
+            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = s.SFXVolume;
+            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = s.MusicVolume;
         }
         finally
         {
@@ -54,7 +55,7 @@ public class SoundPopup : EscHandlerWindow
     public void SFXVolumeSlider_ValueChanged(int indexValue)
     {
         if (_disable_ValueChanged_functions || Settings is not { } s || SFXVolumeSlider is null) return;
-        int v = SFXVolumeSlider.SelectedValue;
+        int v = (int)SFXVolumeSlider.SelectedDistinctValue;
         s.SFXVolume = v;
         Root?.SetGlobalVolume(v / 100f);
         sampleSoundAudioSource?.Play();
@@ -67,7 +68,7 @@ public class SoundPopup : EscHandlerWindow
     public void MusicVolumeSlider_ValueChanged(int indexValue)
     {
         if (_disable_ValueChanged_functions || Settings is not { } s || MusicVolumeSlider is null) return;
-        int v = MusicVolumeSlider.SelectedValue;
+        int v = (int)MusicVolumeSlider.SelectedDistinctValue;
         s.MusicVolume = v;
         var music = MusicManager.The;
         if (v == 0) music?.Pause();
@@ -76,9 +77,5 @@ public class SoundPopup : EscHandlerWindow
         PausePopup.RefreshVolumeText(MusicVolumeText, v);
     }
 
-    private void ResumeMenuMusic(MusicManager music)
-    {
-        if (music.LastPlayedAudioClip != Root?.MenuMusic) music.Play(Root?.MenuMusic, true, 0f);
-        else music.Resume();
-    }
+    private void ResumeMenuMusic(MusicManager music) => music.Resume(Root?.MenuMusic);
 }
