@@ -8,7 +8,7 @@ namespace Skarvelo.Bench;
 /// Counts the bytes the game thread allocates in each steady-state frame of a running match (three pucks,
 /// power-ups, two computer players, drawn through a counting renderer), and names the types that take the
 /// most, from the runtime's allocation samples (one about every 100 KB).
-/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-allocations [frames]
+/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-play-allocations [frames]
 /// </summary>
 internal static class MatchAllocationCheck
 {

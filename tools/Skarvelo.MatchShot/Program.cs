@@ -40,6 +40,12 @@ while (!window.QuitRequested)
     world.RunFrame();
     if (shot is null) continue;
     float now = world.Time.Time;
+    if (Environment.GetEnvironmentVariable("MATCHSHOT_POPUP") == "count" && now > 1.6f)
+    {
+        window.SaveScreenshot(shot);
+        world.RunFrame();
+        break;
+    }
     if (!served && game.PuckList.Count(p => p.IsInGame) == game.PuckPack!.MaxPucks)
     {
         served = true;
@@ -64,7 +70,7 @@ while (!window.QuitRequested)
     }
     if (served && now - servedAt >= shotTime)
     {
-        // MATCHSHOT_POPUP shows a popup in the picture: "pause" or "over".
+        // MATCHSHOT_POPUP shows a popup in the picture: "pause" or "over" ("count" shoots during the countdown).
         string? popup = Environment.GetEnvironmentVariable("MATCHSHOT_POPUP");
         if (popup == "pause" && !game.PausePopup!.IsShown) { game.ButtonShowPausePopup_Clicked(); servedAt = now - shotTime + 0.6f; continue; }
         if (popup == "over" && !game.isGameOver) { top.Score = 7; bottom.Score = 5; game.ShowGameOverPopupBecauseGameEnded(); servedAt = now - shotTime + 0.5f; continue; }

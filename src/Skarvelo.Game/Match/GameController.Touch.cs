@@ -8,7 +8,8 @@ namespace Skarvelo.Game.Match;
 public partial class GameController
 {
     private readonly List<Touch> _touchBuffer = new();
-    private Touch[] _touchArray = new Touch[4];
+    // One reused array per touch count, so the number of fingers can change without allocating.
+    private readonly List<Touch[]> _touchArrays = new();
     private readonly VirtualFinger _keyboardFinger = new(VirtualFinger.KeyboardFingerId);
     private readonly VirtualFinger[] _gamepadFingers =
     {
@@ -44,9 +45,11 @@ public partial class GameController
         }
         AddVirtualFingers(input);
         if (_touchBuffer.Count == 0) return input.TouchCount > 0 ? Array.Empty<Touch>() : null;
-        if (_touchArray.Length != _touchBuffer.Count) _touchArray = new Touch[_touchBuffer.Count];
-        _touchBuffer.CopyTo(_touchArray);
-        return _touchArray;
+        int n = _touchBuffer.Count;
+        while (_touchArrays.Count < n) _touchArrays.Add(new Touch[_touchArrays.Count + 1]);
+        var array = _touchArrays[n - 1];
+        _touchBuffer.CopyTo(array);
+        return array;
     }
 
     private void AddVirtualFingers(InputState input)
