@@ -52,6 +52,7 @@ public static class Program
 
     private static void AddTools(World world, LaunchOptions launch)
     {
+        if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }

@@ -60,6 +60,7 @@ public static class MenuSceneBuilder
         {
             EngineUi.Install(world);
             WindowFocus.Of(world);
+            EventSystem.Of(world).FocusRing = new SpriteFocusRing(kit.Sprite(ArtNames.FocusRing));
         }
         return new MenuWindows(menu, quick, about, sound, quit, rate, share, helper);
     }

@@ -13,7 +13,9 @@ namespace Skarvelo.Game.Scene.Menus;
 /// </summary>
 public static class MenuFlowScene
 {
-    public static ProgramGlobal Build(World world, SoundBank? sounds = null)
+    public static ProgramGlobal Build(World world, SoundBank? sounds = null) => Build<FlowRoot>(world, sounds);
+
+    public static TRoot Build<TRoot>(World world, SoundBank? sounds = null) where TRoot : ProgramGlobal, new()
     {
         sounds ??= new SoundBank();
         var canvas = new SceneObject("Canvas");
@@ -25,7 +27,7 @@ public static class MenuFlowScene
 
         var rootObject = new SceneObject("ProgramGlobal", canvas);
         rootObject.SetActive(false);
-        var root = rootObject.AddComponent<ProgramGlobal>();
+        var root = rootObject.AddComponent<TRoot>();
 
         var pool = new SceneObject("SoundManager", rootObject);
         var template = new SceneObject("AudioSource", pool).AddComponent<AudioSource>();

@@ -77,29 +77,29 @@ internal static class QuickGameScreen
     {
         var row = Row(kit, frame, "TableControls", new R(50, 880, 980, 430), "Table");
         // A small table: the skin's floor between its two side rails, the centre line and both bats.
-        var table = Place.Centered(row, "TablePreview", new Vector2(490, 200), new Vector2(250, 330));
+        var table = Place.Centered(row, "TablePreview", new Vector2(490, 180), new Vector2(210, 280));
         var floor = Place.Stretched(table, "Background");
         q.TableSkinBackground = Place.Image(floor, Color.White, null, ImageType.Tiled);
         var rails = Place.Stretched(table, "Rails");
-        var left = Place.Rect(rails, "RailLeft", -22, -10, 26, 350);
+        var left = Place.Rect(rails, "RailLeft", -20, -8, 24, 296);
         q.TableSkinRailWallV = Place.Image(left, Color.White, null, ImageType.Tiled);
-        var right = Place.Rect(rails, "RailRight", 246, -10, 26, 350);
+        var right = Place.Rect(rails, "RailRight", 206, -8, 24, 296);
         var rightImage = Place.Image(right, Color.White, null, ImageType.Tiled);
         right.AddComponent<ImageMirror>().Source = q.TableSkinRailWallV;
         rightImage.RaycastTarget = false;
-        var line = Place.Rect(table, "Line", 0, 162, 250, 6);
+        var line = Place.Rect(table, "Line", 0, 137, 210, 6);
         q.TableSkinLine = Place.Image(line, Color.White, kit.Sprite(ArtNames.White));
-        var circle = Place.Centered(table, "Circle", new Vector2(125, 165), new Vector2(110, 110));
+        var circle = Place.Centered(table, "Circle", new Vector2(105, 140), new Vector2(96, 96));
         var ring = Place.Image(circle, Color.White, kit.Sprite(ArtNames.LineCircle));
         var tint = circle.AddComponent<ImageMirror>();
         tint.Source = q.TableSkinLine;
         tint.CopySprite = false;
         ring.RaycastTarget = false;
-        var bat0 = Place.Centered(table, "Bat0", new Vector2(125, 60), new Vector2(62, 62));
+        var bat0 = Place.Centered(table, "Bat0", new Vector2(105, 50), new Vector2(54, 54));
         q.TableSkinBat0 = Place.Image(bat0, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
-        var bat1 = Place.Centered(table, "Bat1", new Vector2(125, 270), new Vector2(62, 62));
+        var bat1 = Place.Centered(table, "Bat1", new Vector2(105, 230), new Vector2(54, 54));
         q.TableSkinBat1 = Place.Image(bat1, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
-        Arrows(kit, row, 200, q.ButtonChangeTableSkinIndex_Clicked);
+        Arrows(kit, row, 180, q.ButtonChangeTableSkinIndex_Clicked);
     }
 
     private static void BuildPucks(MenuKit kit, SceneObject frame, QuickGameMenuController q)

@@ -1,0 +1,175 @@
+using Skarvelo.Engine;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Ui.Menus;
+
+namespace Skarvelo.Tests.Menus;
+
+public sealed class QuickGameMenuTests
+{
+    private static readonly AudioClip Change = Constant("change", 0.5f);
+    private static readonly AudioClip Cancel = Constant("cancel", -0.5f);
+
+    // As long as one read of the mixer, so each read hears only what the last press played.
+    private static AudioClip Constant(string name, float level) => new(name, Enumerable.Repeat(level, 2 * MenuFixture.MixFrames).ToArray(), 2, 48000);
+
+    private static MenuFixture OpenSetup(Action<Skarvelo.Game.Settings>? settings = null)
+    {
+        var m = new MenuFixture(settings: settings);
+        m.Key(Key.Enter, 2); // the main menu's focus starts on quick game
+        Assert.True(m.Quick.IsShown);
+        Assert.False(m.Main.IsShown);
+        m.Quick.ButtonChangeSound = Change;
+        m.Quick.CancelSound = Cancel;
+        m.SilenceMusic();
+        return m;
+    }
+
+    [Fact]
+    public void Default_settings_show_two_players_skin_2_pack_2_and_7_goals()
+    {
+        using var m = OpenSetup();
+        Assert.Equal(0, m.Quick.TempLevel);
+        Assert.Equal("2 players", m.Quick.LevelText!.Value);
+        Assert.Equal(TableSkin.FirstNormalTableSkinIndex, m.Quick.TempTableSkinIndex);
+        Assert.Equal(PuckPack.FirstNormalPuckPackIndex, m.Quick.TempPuckPackIndex);
+        Assert.Equal("7", m.Quick.GoalsText!.Value);
+        Assert.Equal("ButtonStart", EventSystem.Of(m.F.World).Selected?.SceneObject.Name);
+        Assert.Equal(0f, m.MixedLevel()); // showing the screen plays no change sound
+    }
+
+    public static TheoryData<string, int, int> Ends => new()
+    {
+        // row, start value (an end), step that would leave the range
+        { "LevelControls", 0, -1 },
+        { "LevelControls", 5, 1 },
+        { "TableControls", TableSkin.FirstNormalTableSkinIndex, -1 },
+        { "PuckControls", PuckPack.FirstNormalPuckPackIndex, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ends))]
+    public void Stepping_past_an_end_plays_the_cancel_sound_and_keeps_the_value(string row, int start, int step)
+    {
+        using var m = OpenSetup(s => s.Quick.Level = row == "LevelControls" ? start : 0);
+        var q = m.Quick;
+        int Value() => row switch { "LevelControls" => q.TempLevel, "TableControls" => q.TempTableSkinIndex, _ => q.TempPuckPackIndex };
+        Assert.Equal(start, Value());
+
+        m.Click(m.Button(q, row, step < 0 ? "ButtonLeft" : "ButtonRight"));
+        Assert.Equal(start, Value());
+        Assert.True(m.MixedLevel() < 0f, "the cancel sound plays");
+
+        m.Click(m.Button(q, row, step < 0 ? "ButtonRight" : "ButtonLeft"));
+        Assert.Equal(start - step, Value());
+        Assert.True(m.MixedLevel() > 0f, "the change sound plays");
+    }
+
+    [Fact]
+    public void The_last_skin_and_pack_stop_the_right_arrow()
+    {
+        using var m = OpenSetup();
+        var q = m.Quick;
+        int skins = q.TableSkinFolder!.ChildCount, packs = q.PuckPackFolder!.ChildCount;
+        for (int i = 0; i < skins + 2; i++) q.ButtonChangeTableSkinIndex_Clicked(1);
+        for (int i = 0; i < packs + 2; i++) q.ButtonChangePuckPack_Clicked(1);
+        Assert.Equal(skins - 1, q.TempTableSkinIndex);
+        Assert.Equal(packs - 1, q.TempPuckPackIndex);
+        Assert.Same(q.PuckPackFolder.GetChild(packs - 1).GetComponent<PuckPack>()!.Sprite, q.PuckPackSprite!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void Championship_and_random_indices_are_shown_and_started_as_2(int skin, int pack)
+    {
+        using var m = OpenSetup(s =>
+        {
+            s.Quick.TableSkinIndex = skin;
+            s.Quick.PuckPackIndex = pack;
+            s.Quick.Level = 3;
+        });
+        Assert.Equal(2, m.Quick.TempTableSkinIndex);
+        Assert.Equal(2, m.Quick.TempPuckPackIndex);
+        var shownSkin = m.Quick.TableSkinFolder!.GetChild(2).GetComponent<TableSkin>()!;
+        Assert.Equal(shownSkin.Bat0Color, m.Quick.TableSkinBat0!.Color);
+
+        m.Key(Key.Enter); // Start has the focus
+        Assert.True(m.Match.IsShown);
+        Assert.False(m.Quick.IsShown);
+        Assert.Same(shownSkin, m.Match.TableSkin);
+        Assert.Same(m.Quick.TableSkinFolder.GetChild(2).GetComponent<TableSkin>(), m.Match.TableSkin);
+        Assert.Equal(2, m.Root.Settings.Quick.TableSkinIndex);
+        Assert.Equal(2, m.Root.Settings.Quick.PuckPackIndex);
+        Assert.False(m.Match.Players[1]!.IsHuman);
+        Assert.Equal(3, m.Match.Players[1]!.AILevel);
+        Assert.True(m.Match.Players[0]!.IsHuman);
+        // Started means saved.
+        var saved = Skarvelo.Game.Settings.Load(Path.Combine(m.Platform.PersistentDataPath, "Settings.xml"));
+        Assert.Equal(3, saved.Quick.Level);
+        Assert.Equal(2, saved.Quick.TableSkinIndex);
+    }
+
+    [Fact]
+    public void Closing_the_setup_after_changes_leaves_the_settings_as_they_were()
+    {
+        using var m = OpenSetup();
+        var q = m.Quick;
+        q.ButtonChangeLevel_Clicked(1);
+        q.ButtonChangeTableSkinIndex_Clicked(1);
+        q.ButtonChangePuckPack_Clicked(1);
+        q.GoalsSlider!.Value = 0;
+        Assert.Equal("1", q.GoalsText!.Value);
+        m.Key(Key.Escape, 4);
+        Assert.True(m.Main.IsShown);
+        var s = m.Root.Settings.Quick;
+        Assert.Equal((0, 2, 2, 7), (s.Level, s.TableSkinIndex, s.PuckPackIndex, s.Goals));
+
+        m.Key(Key.Enter); // open again: the working copies come from the settings
+        Assert.Equal("2 players", q.LevelText!.Value);
+        Assert.Equal("7", q.GoalsText.Value);
+    }
+
+    [Fact]
+    public void Moving_the_goals_slider_plays_the_change_sound_once_per_move()
+    {
+        using var m = OpenSetup();
+        var q = m.Quick;
+        q.GoalsSlider!.Select();
+        m.Key(Key.Right);
+        Assert.Equal("10", q.GoalsText!.Value);
+        Assert.True(m.MixedLevel() > 0f);
+    }
+
+    [Fact]
+    public void Returning_from_a_match_replays_the_menu_music_and_shows_at_most_one_prompt()
+    {
+        using var m = OpenSetup(s => s.GameCount = 5);
+        var q = m.Quick;
+
+        // A lost match at 5 finished games: the rate prompt waits for a win.
+        m.Key(Key.Enter);
+        Assert.True(m.Match.IsShown);
+        m.Match.HumanPlayerWonLastGame = false;
+        m.Match.Close();
+        m.F.Step();
+        Assert.True(q.IsShown);
+        Assert.Same(m.Root.MenuMusic, Skarvelo.Game.Audio.MusicManager.The!.CurrentAudioClip);
+        Assert.False(m.Root.RateAppPopup!.IsShown);
+
+        // A won match at 10: share is chosen too; only one prompt shows, and share goes first.
+        m.Root.Settings.GameCount = 10;
+        m.F.Step(4);
+        m.Key(Key.Enter);
+        m.Match.HumanPlayerWonLastGame = true;
+        m.Match.Close();
+        m.F.Step();
+        Assert.True(m.Root.ShareAppPopup!.IsShown);
+        Assert.False(m.Root.RateAppPopup.IsShown);
+        Assert.Same(m.Root.ShareAppPopup, m.Top);
+        Assert.Equal("ButtonShare", EventSystem.Of(m.F.World).Selected?.SceneObject.Name);
+
+        m.Click(m.Button(m.Root.ShareAppPopup, "ButtonLater"));
+        Assert.False(m.Root.ShareAppPopup.IsShown);
+        Assert.Same(q, m.Top);
+    }
+}

@@ -1,0 +1,88 @@
+using Skarvelo.Engine;
+using Skarvelo.Game.Ui.Share;
+
+namespace Skarvelo.Tests.Menus;
+
+public sealed class ShareTests
+{
+    private static (MenuFixture M, Func<DateTime> Now, Action<double> Advance) Fixture()
+    {
+        var m = new MenuFixture();
+        var now = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+        m.Share.UtcNow = () => now;
+        return (m, () => now, s => now = now.AddSeconds(s));
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(10, true)]
+    public void A_return_within_8_seconds_of_a_share_is_cancelled_and_later_finished(double seconds, bool finished)
+    {
+        var (m, _, advance) = Fixture();
+        using var _m = m;
+        int done = 0, cancelled = 0;
+        m.Share.Share("text", "Skarvelo", "Recommend Skarvelo...", null, () => done++, () => cancelled++);
+        m.F.Step();
+        Assert.True(m.Share.IsWaiting);
+        advance(seconds);
+        var blocker = m.Share.BackgroundClickBlocker!.GetComponent<Button>()!;
+        m.Click(blocker);
+        Assert.Equal((finished ? 1 : 0, finished ? 0 : 1), (done, cancelled));
+        Assert.False(m.Share.IsWaiting);
+
+        // A second return does nothing more: the blocker and the called callback are gone.
+        m.Platform.RaiseFocus(true);
+        m.ClickAt(new System.Numerics.Vector2(540, 960));
+        Assert.Equal((finished ? 1 : 0, finished ? 0 : 1), (done, cancelled));
+    }
+
+    [Fact]
+    public void A_rating_that_regains_focus_after_6_seconds_is_finished()
+    {
+        var (m, _, advance) = Fixture();
+        using var _m = m;
+        bool done = false, cancelled = false;
+        m.Share.Rate("https://skarvelo.example/rate", () => done = true, () => cancelled = true);
+        Assert.Equal("https://skarvelo.example/rate", Assert.Single(m.Platform.OpenedUrls));
+        advance(6);
+        m.Platform.RaiseFocus(true);
+        Assert.True(done);
+        Assert.False(cancelled);
+        Assert.False(m.Share.IsWaiting);
+    }
+
+    [Fact]
+    public void The_share_button_copies_the_text_writes_the_picture_and_says_so()
+    {
+        using var m = new MenuFixture();
+        m.Platform.ClipboardText = "";
+        m.Root.ButtonShare_Clicked();
+        m.F.Step(2);
+        Assert.Equal(m.Root.AppUrlOther, m.Platform.ClipboardText);
+        string picture = Path.Combine(m.Platform.PersistentDataPath, "screenshot.jpg");
+        Assert.True(File.Exists(picture));
+        var bytes = File.ReadAllBytes(picture);
+        Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]); // a JPEG
+        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains("Recommend Skarvelo...", texts);
+        Assert.Contains(texts, t => t.Contains(m.Root.AppUrlOther) && t.Contains(picture));
+
+        // Enter goes back: the blocker has the focus.
+        m.Key(Key.Enter);
+        Assert.False(m.Share.IsWaiting);
+        Assert.True(m.Main.IsShown);
+    }
+
+    [Fact]
+    public void Escape_on_the_share_notice_goes_back_without_reaching_the_window_below()
+    {
+        using var m = new MenuFixture();
+        m.Root.ButtonShare_Clicked();
+        m.F.Step();
+        m.Key(Key.Escape, 5);
+        Assert.False(m.Share.IsWaiting);
+        Assert.False(m.Quit.IsShown);
+        m.Key(Key.Escape);
+        Assert.True(m.Quit.IsShown); // the menu hears Escape again
+    }
+}
