@@ -23,6 +23,7 @@ public sealed class MatchWatch
     private float[] _outsideSince = Array.Empty<float>();
     private bool[] _wasInGame = Array.Empty<bool>();
     private Vector2[] _lastPosition = Array.Empty<Vector2>();
+    private bool[] _railReported = Array.Empty<bool>();
 
     public MatchWatch(MatchDriver driver, List<string> faults)
     {
@@ -42,6 +43,7 @@ public sealed class MatchWatch
         _outsideSince = new float[n];
         _wasInGame = new bool[n];
         _lastPosition = new Vector2[n];
+        _railReported = new bool[n];
         Array.Fill(_outsideSince, float.NaN);
     }
 
@@ -77,6 +79,7 @@ public sealed class MatchWatch
                 if (puck.IsScheduled) due++;
                 else if (puck.TimeToGetInGame != PuckController.NEVER) Fault(now, $"puck {i} is due at {puck.TimeToGetInGame}, neither scheduled nor idle");
                 _outsideSince[i] = float.NaN;
+                _railReported[i] = false;
             }
             _wasInGame[i] = puck.IsInGame;
         }
@@ -100,8 +103,9 @@ public sealed class MatchWatch
         bool throughSide = p.X < field.XMin - tol || p.X > field.XMax + tol;
         bool throughEnd = (p.Y < field.YMin - tol || p.Y > field.YMax + tol) && !inMouth;
         bool throughBack = p.Y < field.YMin - goalBack - tol || p.Y > field.YMax + goalBack + tol;
-        if (throughSide || throughEnd || throughBack)
+        if ((throughSide || throughEnd || throughBack) && !_railReported[i])
         {
+            _railReported[i] = true; // once until the puck leaves play
             var from = _wasInGame[i] ? _lastPosition[i] : p;
             var v = puck.RigidBody2D?.Velocity ?? Vector2.Zero;
             Fault(now, $"{puck.SceneObject.Name} {i} went through a rail: at {p} from {from} in one frame, velocity {v}");
