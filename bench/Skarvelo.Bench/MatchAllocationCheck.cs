@@ -27,6 +27,7 @@ internal static class MatchAllocationCheck
         var phases = match.Game.World.AddSystem(new PhaseMeter());
         var report = new List<string>();
         var sizes = new Dictionary<long, int>();
+        var fixtures = new Dictionary<Skarvelo.Engine.Collider2D, object?>();
         long worst = 0, total = 0;
         int allocating = 0;
         var clock = Stopwatch.StartNew();
@@ -41,8 +42,9 @@ internal static class MatchAllocationCheck
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             match.Game.World.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            string rebuilt = RebuiltColliders(match, fixtures);
             if (bytes > 0 && report.Count < 25 && bytes != 288)
-                report.Add($"  frame {i}: {bytes} B = {phases.Describe(drawStart)} draw {bytes - (drawStart - before)}; pucks {inPlay}->{match.PucksInPlay}, goals {score}->{match.Driver.Bottom.Score + match.Driver.Top.Score}");
+                report.Add($"  frame {i}: {bytes} B = {phases.Describe(drawStart)} draw {bytes - (drawStart - before)}; rebuilt [{rebuilt}]; pucks {inPlay}->{match.PucksInPlay}, goals {score}->{match.Driver.Bottom.Score + match.Driver.Top.Score}");
             total += bytes;
             worst = Math.Max(worst, bytes);
             if (bytes > 0)
@@ -58,6 +60,22 @@ internal static class MatchAllocationCheck
         foreach (var (size, n) in sizes.OrderByDescending(s => s.Value)) Console.WriteLine($"  {n,5} frames of {size} B");
         foreach (var (type, n) in listener.Samples.OrderByDescending(s => s.Value).Take(15)) Console.WriteLine($"  {n,5} samples  {type}");
         return total == 0 ? 0 : 1;
+    }
+
+    private static readonly System.Reflection.FieldInfo FixtureField =
+        typeof(Skarvelo.Engine.Collider2D).GetField("Fixture", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+
+    // The colliders whose library fixture was made anew since the last look: a shape rebuilt rather than refitted.
+    private static string RebuiltColliders(RunningMatch match, Dictionary<Skarvelo.Engine.Collider2D, object?> seen)
+    {
+        var names = new List<string>();
+        foreach (var c in match.Match.SceneObject.GetComponentsInChildren<Skarvelo.Engine.Collider2D>(includeInactive: true))
+        {
+            var f = FixtureField.GetValue(c);
+            if (seen.TryGetValue(c, out var before) && !ReferenceEquals(before, f) && f is not null) names.Add(c.SceneObject.HierarchyPath);
+            seen[c] = f;
+        }
+        return string.Join(", ", names);
     }
 
     // Bytes allocated between the frame loop's hooks: input, each fixed step (FixedUpdate, physics, callbacks), update and late update, layout.
