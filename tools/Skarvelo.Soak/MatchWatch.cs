@@ -19,16 +19,17 @@ public sealed class MatchWatch
     private const float OutsideGrace = 0.1f;
 
     private readonly MatchDriver _driver;
-    private readonly List<string> _faults;
+    private readonly Action<string, string> _report;
     private float[] _outsideSince = Array.Empty<float>();
     private bool[] _wasInGame = Array.Empty<bool>();
     private Vector2[] _lastPosition = Array.Empty<Vector2>();
     private bool[] _railReported = Array.Empty<bool>();
 
-    public MatchWatch(MatchDriver driver, List<string> faults)
+    /// <summary>Faults go to the report as a kind (for counting) and a message naming the match, the time and the puck.</summary>
+    public MatchWatch(MatchDriver driver, Action<string, string> report)
     {
         _driver = driver;
-        _faults = faults;
+        _report = report;
     }
 
     /// <summary>The match that is being watched, for fault messages.</summary>
@@ -54,9 +55,9 @@ public sealed class MatchWatch
         float now = _driver.Game.World.Time.Time;
         var pucks = match.PuckList;
         var pack = match.PuckPack!;
-        if (pucks.Count != _outsideSince.Length) Fault(now, $"the match holds {pucks.Count} pucks, it started with {_outsideSince.Length}");
+        if (pucks.Count != _outsideSince.Length) Fault(now, "puck list changed size", $"the match holds {pucks.Count} pucks, it started with {_outsideSince.Length}");
         int clones = CountPuckClones(match);
-        if (clones != pucks.Count) Fault(now, $"{clones} puck objects under the puck folder, {pucks.Count} in the list");
+        if (clones != pucks.Count) Fault(now, "puck clones lost or leaked", $"{clones} puck objects under the puck folder, {pucks.Count} in the list");
 
         var field = FieldInWorld(match, out float scale);
         int inPlay = 0, due = 0;
@@ -65,26 +66,26 @@ public sealed class MatchWatch
             var puck = pucks[i];
             if (puck.IsDestroyed)
             {
-                Fault(now, $"puck {i} was destroyed");
+                Fault(now, "puck destroyed", $"puck {i} was destroyed");
                 continue;
             }
             if (puck.IsInGame)
             {
                 inPlay++;
-                if (!puck.SceneObject.ActiveSelf) Fault(now, $"puck {i} is in play but switched off");
+                if (!puck.SceneObject.ActiveSelf) Fault(now, "in play but switched off", $"puck {i} is in play but switched off");
                 CheckPosition(i, puck, field, scale, now);
             }
             else
             {
                 if (puck.IsScheduled) due++;
-                else if (puck.TimeToGetInGame != PuckController.NEVER) Fault(now, $"puck {i} is due at {puck.TimeToGetInGame}, neither scheduled nor idle");
+                else if (puck.TimeToGetInGame != PuckController.NEVER) Fault(now, "neither scheduled nor idle", $"puck {i} is due at {puck.TimeToGetInGame}, neither scheduled nor idle");
                 _outsideSince[i] = float.NaN;
                 _railReported[i] = false;
             }
             _wasInGame[i] = puck.IsInGame;
         }
         if (inPlay + due < Math.Min(pack.MinPucks, pucks.Count))
-            Fault(now, $"{inPlay} pucks in play and {due} due, the pack keeps at least {pack.MinPucks}");
+            Fault(now, "fewer pucks than the pack keeps", $"{inPlay} pucks in play and {due} due, the pack keeps at least {pack.MinPucks}");
     }
 
     private void CheckPosition(int i, PuckController puck, Rect field, float scale, float now)
@@ -92,7 +93,7 @@ public sealed class MatchWatch
         var p = puck.RigidBody2D?.Position ?? puck.RectTransform.Position;
         if (!float.IsFinite(p.X) || !float.IsFinite(p.Y))
         {
-            Fault(now, $"puck {i} is at {p}");
+            Fault(now, "position not finite", $"puck {i} is at {p}");
             return;
         }
         float tol = RailTolerance * scale;
@@ -108,7 +109,7 @@ public sealed class MatchWatch
             _railReported[i] = true; // once until the puck leaves play
             var from = _wasInGame[i] ? _lastPosition[i] : p;
             var v = puck.RigidBody2D?.Velocity ?? Vector2.Zero;
-            Fault(now, $"{puck.SceneObject.Name} {i} went through a rail: at {p} from {from} in one frame, velocity {v}");
+            Fault(now, $"{puck.SceneObject.Name} through a rail ({(v.Length() > 1000f ? "fast" : "slow, pressed in")})", $"{puck.SceneObject.Name} {i} went through a rail: at {p} from {from} in one frame, velocity {v}");
         }
         _lastPosition[i] = p;
 
@@ -125,7 +126,7 @@ public sealed class MatchWatch
         }
         else if (now - _outsideSince[i] > GameController.PUCK_DEFAULT_RESET_TIME + OutsideGrace)
         {
-            Fault(now, $"puck {i} has been off the field for {now - _outsideSince[i]:F1} s, at {p}");
+            Fault(now, $"{puck.SceneObject.Name} off the field longer than its reset time", $"puck {i} has been off the field for {now - _outsideSince[i]:F1} s, at {p}");
             _outsideSince[i] = now; // one report per reset time
         }
     }
@@ -148,9 +149,5 @@ public sealed class MatchWatch
         return Rect.MinMax(window.XMin + f.XMin * scale, window.YMin + f.YMin * scale, window.XMin + f.XMax * scale, window.YMin + f.YMax * scale);
     }
 
-    private void Fault(float now, string message)
-    {
-        lock (_faults)
-            if (_faults.Count < 200) _faults.Add($"{Label} t={now:F1}: {message}");
-    }
+    private void Fault(float now, string kind, string message) => _report(kind, $"{Label} t={now:F1}: {message}");
 }

@@ -24,6 +24,8 @@ if (run.Memory.Count > 0)
     Console.WriteLine(string.Format(inv, "managed memory after warm-up: {0:F1} MB, growth to the end {1:+0.00;-0.00} MB over {2} samples ({3})",
         run.MemoryBaseline / 1048576.0, run.MemoryGrowth / 1048576.0, run.Memory.Count, run.MemoryFlat ? "flat" : "GROWING"));
 foreach (var n in run.StartupNotes) Console.WriteLine("start-up note: " + n.Split('\n')[0]);
-Console.WriteLine(run.Faults.Count == 0 ? "faults: none" : $"faults: {run.Faults.Count}");
-foreach (var f in run.Faults.Take(30)) Console.WriteLine("  " + f);
+Console.WriteLine(run.FaultCount == 0 ? "faults: none" : $"faults: {run.FaultCount}");
+foreach (var (kind, n) in run.FaultCounts.OrderByDescending(k => k.Value)) Console.WriteLine($"  {n,6} x {kind}");
+if (run.FaultCount > 0) Console.WriteLine("the first of them:");
+foreach (var f in run.Faults.Take(12)) Console.WriteLine("  " + f);
 return run.Passed ? 0 : 1;

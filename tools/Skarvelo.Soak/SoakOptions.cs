@@ -18,7 +18,7 @@ public sealed class SoakOptions
     public double WarmUpSeconds = 600;
 
     public const string Usage =
-        "Skarvelo.Soak [--hours H | --minutes M | --seconds S] [--seed N] [--threads N] [--goals N] [--warm-up S]\n" +
+        "Skarvelo.Soak [--hours H | --minutes M | --seconds S] [--seed N] [--threads N] [--goals N] [--max-match S] [--warm-up S]\n" +
         "Plays computer-against-computer matches headless over every puck pack and table skin, checking that\n" +
         "nothing is logged as an error, every puck is accounted for, none stays off the field or passes a rail,\n" +
         "and managed memory stays flat. The time given is simulated game time, spread over the threads.";
@@ -43,6 +43,7 @@ public sealed class SoakOptions
                 case "--seed": ok = int.TryParse(v, inv, out o.Seed); break;
                 case "--threads": ok = int.TryParse(v, inv, out o.Threads) && o.Threads >= 1; break;
                 case "--goals": ok = int.TryParse(v, inv, out o.Goals) && o.Goals >= 1; break;
+                case "--max-match": ok = float.TryParse(v, inv, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0; break;
                 case "--warm-up": ok = double.TryParse(v, inv, out o.WarmUpSeconds) && o.WarmUpSeconds >= 0; break;
                 default: ok = false; break;
             }

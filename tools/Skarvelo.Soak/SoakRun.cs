@@ -15,6 +15,7 @@ public sealed class SoakRun
 
     private readonly SoakOptions _options;
     private readonly List<string> _faults = new();
+    private readonly Dictionary<string, int> _faultCounts = new(StringComparer.Ordinal);
     private readonly List<(double Seconds, long Bytes)> _memory = new();
     private long _frames;
     private long _simulatedMilliseconds;
@@ -29,6 +30,11 @@ public sealed class SoakRun
     public SoakRun(SoakOptions options) => _options = options;
 
     public IReadOnlyList<string> Faults => _faults;
+
+    /// <summary>Every fault counted by kind (the list above keeps the first 200 in full).</summary>
+    public IReadOnlyDictionary<string, int> FaultCounts => _faultCounts;
+
+    public int FaultCount => _faultCounts.Values.Sum();
 
     /// <summary>Errors the game logged while starting (windows not in this build, a first start without settings), each once; no fault of play.</summary>
     public IReadOnlyCollection<string> StartupNotes => _startupNotes;
@@ -53,7 +59,16 @@ public sealed class SoakRun
 
     public long MemoryBaseline { get; private set; }
 
-    public bool Passed => _faults.Count == 0 && MemoryFlat;
+    public bool Passed => FaultCount == 0 && MemoryFlat;
+
+    private void AddFault(string kind, string message)
+    {
+        lock (_faults)
+        {
+            _faultCounts[kind] = _faultCounts.GetValueOrDefault(kind) + 1;
+            if (_faults.Count < 200) _faults.Add(message);
+        }
+    }
 
     /// <summary>Runs to the end; <paramref name="progress"/> is told now and then how far it got.</summary>
     public void Run(Action<SoakRun>? progress = null)
@@ -109,7 +124,7 @@ public sealed class SoakRun
         {
             var game = HeadlessGame.Create();
             var driver = new MatchDriver(game);
-            var watch = new MatchWatch(driver, _faults);
+            var watch = new MatchWatch(driver, AddFault);
             lock (_combinations)
             {
                 _packCount = driver.PackCount;
@@ -128,7 +143,7 @@ public sealed class SoakRun
         }
         catch (Exception ex)
         {
-            lock (_faults) _faults.Add($"soak thread {index} stopped: {ex}");
+            AddFault("soak thread stopped", $"soak thread {index} stopped: {ex}");
         }
     }
 
@@ -145,6 +160,7 @@ public sealed class SoakRun
         var world = game.World;
         float start = world.Time.Time;
         float limit = (float)Math.Min(_options.MaxMatchSeconds, budget);
+        if (limit < 1f) limit = 1f;
         float gameOverAt = float.NaN;
         int frames = 0;
         while (world.Time.Time - start < limit)
@@ -180,8 +196,7 @@ public sealed class SoakRun
         {
             if (ProcessNotes.Any(n => e.Message.StartsWith(n, StringComparison.Ordinal))) continue;
             string text = e.Exception?.ToString() ?? e.Message;
-            lock (_faults)
-                if (_faults.Count < 200) _faults.Add($"{where}: logged {e.Severity}: {text}");
+            AddFault($"logged {e.Severity}: {text.Split('\n')[0]}", $"{where}: logged {e.Severity}: {text}");
         }
         capture.Clear();
     }

@@ -11,7 +11,7 @@ public class SoakTests
         // Two threads with short matches, so the minutes cover several packs and skins.
         var run = new SoakRun(new SoakOptions { Seconds = 180, Threads = 2, Goals = 2, MaxMatchSeconds = 45, WarmUpSeconds = 0 });
         run.Run();
-        Assert.True(run.Faults.Count == 0, string.Join("\n", run.Faults));
+        Assert.True(run.FaultCount == 0, string.Join("\n", run.Faults));
         Assert.True(run.Matches >= 4, $"only {run.Matches} matches");
         Assert.True(run.Goals > 0);
         Assert.True(run.Combinations >= 4, $"only {run.Combinations} pack and skin pairs");
