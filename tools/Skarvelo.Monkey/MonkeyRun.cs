@@ -89,6 +89,13 @@ public sealed class MonkeyRun
     private void Act()
     {
         int what = _random.Next(100);
+        // Now and then the bottom player wins at once (the match's debug button), so the prompts that follow a win come up too.
+        if (what == 0 && _game.Match is { IsShown: true, isGameOver: false } match && match.Players[0] is { IsHuman: true })
+        {
+            match.ButtonDEBUG_ForcePlayerWinNow_Clicked(0);
+            Wait(30);
+            return;
+        }
         if (what < 45) Click(PickPoint(), _random.Next(1, 6));
         else if (what < 65) Drag();
         else if (what < 72) Wheel();
