@@ -202,6 +202,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var c = clear.ToColor32();
         RL.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
         SetView(worldView, target.Width, target.Height);
+        ResetState(); // a target opened before the first frame would otherwise blend with raylib's defaults
     }
 
     public void EndTarget()

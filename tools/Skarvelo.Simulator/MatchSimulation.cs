@@ -42,6 +42,8 @@ public sealed class MatchSimulation
     {
         var platform = new HeadlessPlatform(1080, 1920, Path.Combine(Path.GetTempPath(), "skarvelo-simulator"));
         _world = new World(platform);
+        // Nobody listens: the sounds only have to run their course, so the mixer renders few samples.
+        _world.AddSystem(new AudioMixer(8000));
         GameWorld.Current = _world;
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -126,6 +128,9 @@ public sealed class MatchSimulation
         Array.Fill(_lastEvent, _world.Time.Time);
     }
 
+    private static string Describe(Rigidbody2D? body) =>
+        body is null ? "nothing" : $"{body.SceneObject.Name}{(body.SceneObject.ActiveInHierarchy ? "" : " (off)")} at {body.Position}";
+
     private void Restart(int i, float now)
     {
         _lastEvent[i] = now;
@@ -164,7 +169,7 @@ public sealed class MatchSimulation
                 newlyStuck++;
                 if (_pathLength[i] < RestingPath) resting++;
                 if (Verbose)
-                    Console.Error.WriteLine($"stuck{(_pathLength[i] < RestingPath ? " (resting)" : "")} at t={now:F0}: puck {i} at {p} v={body.Velocity} | top {_game.AI!.state} bat {_game.AI.Bat!.Position} target {_game.AI.BatTarget} lock {_game.AI.LockCurrentStateCounter} | bottom {_bottomAI.state} bat {_bottomAI.Bat!.Position} target {_bottomAI.BatTarget}");
+                    Console.Error.WriteLine($"stuck{(_pathLength[i] < RestingPath ? " (resting)" : "")} at t={now:F0}: puck {i} at {p} v={body.Velocity} | top {_game.AI!.state} on {Describe(_game.AI.Puck)} bat {_game.AI.Bat!.Position} target {_game.AI.BatTarget} lock {_game.AI.LockCurrentStateCounter} | bottom {_bottomAI.state} on {Describe(_bottomAI.Puck)} bat {_bottomAI.Bat!.Position} target {_bottomAI.BatTarget}");
             }
         }
         return newlyStuck;

@@ -16,8 +16,8 @@ if (options is null)
 var problems = new ConcurrentDictionary<string, int>();
 Log.Sink = e =>
 {
-    if (e.Severity < LogSeverity.Error || e.Message.StartsWith("There is more than one FPSController", StringComparison.Ordinal)) return;
-    problems.AddOrUpdate(e.Exception?.ToString() ?? e.Message, 1, (_, n) => n + 1);
+    if (e.Severity < LogSeverity.Error) return;
+    problems.AddOrUpdate((e.Exception?.ToString() ?? e.Message).Split('\n')[0], 1, (_, n) => n + 1);
 };
 
 var pairings = new List<PairingStats>();
@@ -31,77 +31,91 @@ else
     pairings.Add(new PairingStats(options.TopLevel, options.BottomLevel));
 }
 
-// Every match has its own seed, so the results do not depend on the thread that plays it.
-var jobs = new ConcurrentQueue<(PairingStats Pairing, int Seed)>();
+// Every match has its own seed and its own world, so its result does not depend on where it is played.
+var jobs = new List<(int Pairing, int Seed)>();
 for (int p = 0; p < pairings.Count; p++)
-    for (int m = 0; m < options.Matches; m++) jobs.Enqueue((pairings[p], options.Seed + p * 100003 + m * 7919));
+    for (int m = 0; m < options.Matches; m++) jobs.Add((p, options.Seed + p * 100003 + m * 7919));
+
+if (options.WorkerIndex >= 0) return RunWorker(options, pairings, jobs, problems);
+
+var catalogue = new MatchSimulation();
+if (options.Pack >= catalogue.PackCount || options.Skin >= catalogue.SkinCount)
+{
+    Console.Error.WriteLine($"There are {catalogue.PackCount} puck packs (--pack 0..{catalogue.PackCount - 1}) and {catalogue.SkinCount} table skins (--skin 0..{catalogue.SkinCount - 1}).");
+    return 2;
+}
 
 var clock = Stopwatch.StartNew();
-int threads = Math.Min(options.Threads, jobs.Count);
-var workers = new Thread[threads];
-Exception? failure = null;
-for (int t = 0; t < threads; t++)
+int workers = Math.Min(options.Workers, jobs.Count);
+try
 {
-    workers[t] = new Thread(() =>
-    {
-        try
-        {
-            var simulation = new MatchSimulation();
-            while (jobs.TryDequeue(out var job))
-            {
-                var result = simulation.Play(job.Seed, options.Pack, options.Skin, job.Pairing.BottomLevel, job.Pairing.TopLevel,
-                    options.Goals, options.MaxMatchSeconds);
-                lock (job.Pairing) job.Pairing.Results.Add(result);
-            }
-        }
-        catch (Exception ex)
-        {
-            failure ??= ex;
-            jobs.Clear();
-        }
-    }, 16 * 1024 * 1024) { IsBackground = true, Name = "match " + t };
-    workers[t].Start();
+    if (workers <= 1) PlayAll(options, pairings, jobs, 0, 1, (p, r) => pairings[p].Results.Add(r));
+    else RunWorkerProcesses(options, workers, pairings, problems);
 }
-foreach (var w in workers) w.Join();
-clock.Stop();
-
-if (failure is not null)
+catch (Exception ex)
 {
-    Console.Error.WriteLine("The simulation stopped: " + failure);
+    Console.Error.WriteLine("The simulation stopped: " + ex);
     return 1;
 }
-
-var inv = CultureInfo.InvariantCulture;
-Console.WriteLine(string.Format(inv, "seed {0}, pack {1}, skin {2}, first to {3} goals, {4} thread(s)", options.Seed, options.Pack, options.Skin, options.Goals, threads));
-Console.WriteLine("  top bottom  matches  top wins  bottom wins  undecided  top win rate  mean goals top:bottom  mean length  stuck pucks (resting)");
-foreach (var s in pairings)
-{
-    Console.WriteLine(string.Format(inv, "  {0,3} {1,6}  {2,7}  {3,8}  {4,11}  {5,9}  {6,11:P0}  {7,12:F2} : {8,-7:F2}  {9,9:F1} s  {10,11} ({11})",
-        s.TopLevel, s.BottomLevel, s.Matches, s.TopWins, s.BottomWins, s.Undecided, s.TopWinRate, s.MeanTopGoals, s.MeanBottomGoals, s.MeanSeconds, s.StuckPucks, s.RestingPucks));
-}
-
-if (options.Ladder)
-{
-    Console.WriteLine();
-    Console.WriteLine("top win rate (rows: top level, columns: bottom level)");
-    Console.WriteLine("        " + string.Concat(Enumerable.Range(1, 5).Select(b => $"   b{b}")));
-    for (int top = 1; top <= 5; top++)
-        Console.WriteLine($"  top {top} " + string.Concat(pairings.Where(p => p.TopLevel == top).Select(p => string.Format(inv, " {0,4:P0}", p.TopWinRate))));
-}
-
-double gameSeconds = pairings.Sum(p => p.GameSeconds);
-Console.WriteLine();
-Console.WriteLine(string.Format(inv, "{0:F0} s of game time in {1:F1} s: {2:F0} x real time ({3:F0} x per thread)",
-    gameSeconds, clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds, gameSeconds / clock.Elapsed.TotalSeconds / threads));
-long allSteps = pairings.Sum(p => p.Steps);
-Console.WriteLine(string.Format(inv, "{0:F1} bytes allocated per step on average (match starts included)",
-    allSteps == 0 ? 0 : (double)pairings.Sum(p => p.AllocatedBytes) / allSteps));
-
-if (!problems.IsEmpty)
-{
-    Console.WriteLine();
-    Console.WriteLine("errors logged by the game:");
-    foreach (var (message, count) in problems.OrderByDescending(p => p.Value).Take(8))
-        Console.WriteLine($"  {count} x {message.Split('\n')[0]}");
-}
+clock.Stop();
+Report.Print(options, pairings, workers, clock.Elapsed.TotalSeconds, problems);
 return 0;
+
+static void PlayAll(SimulatorOptions o, List<PairingStats> pairings, List<(int Pairing, int Seed)> jobs, int worker, int workers,
+    Action<int, MatchResult> done)
+{
+    for (int j = worker; j < jobs.Count; j += workers)
+    {
+        var (p, seed) = jobs[j];
+        var result = new MatchSimulation().Play(seed, o.Pack, o.Skin, pairings[p].BottomLevel, pairings[p].TopLevel, o.Goals, o.MaxMatchSeconds);
+        done(p, result);
+    }
+}
+
+// A worker plays its share and prints one line per match and per kind of error; the parent adds them up.
+static int RunWorker(SimulatorOptions o, List<PairingStats> pairings, List<(int Pairing, int Seed)> jobs, ConcurrentDictionary<string, int> problems)
+{
+    PlayAll(o, pairings, jobs, o.WorkerIndex, o.Workers, (p, r) => Console.WriteLine(WorkerLine.Result(p, r)));
+    foreach (var (message, count) in problems) Console.WriteLine(WorkerLine.Problem(message, count));
+    return 0;
+}
+
+// Worlds play in separate processes rather than threads: the physics library keeps scratch shapes in
+// static fields, so two worlds stepping at once on two threads could disturb each other.
+static void RunWorkerProcesses(SimulatorOptions o, int workers, List<PairingStats> pairings, ConcurrentDictionary<string, int> problems)
+{
+    string host = Environment.ProcessPath ?? "dotnet";
+    string self = typeof(MatchSimulation).Assembly.Location;
+    bool viaDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+    var processes = new List<Process>();
+    var readers = new List<Task>();
+    for (int w = 0; w < workers; w++)
+    {
+        var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (viaDotnet) start.ArgumentList.Add(self);
+        foreach (var a in o.WorkerArguments(w)) start.ArgumentList.Add(a);
+        var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start a worker process.");
+        processes.Add(process);
+        readers.Add(Task.Run(() =>
+        {
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) is not null)
+            {
+                if (WorkerLine.TryParseResult(line, out int p, out var r))
+                {
+                    lock (pairings[p]) pairings[p].Results.Add(r);
+                }
+                else if (WorkerLine.TryParseProblem(line, out var message, out int count))
+                {
+                    problems.AddOrUpdate(message, count, (_, n) => n + count);
+                }
+            }
+        }));
+    }
+    Task.WaitAll(readers.ToArray());
+    foreach (var process in processes)
+    {
+        process.WaitForExit();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"A worker process ended with code {process.ExitCode}.");
+    }
+}

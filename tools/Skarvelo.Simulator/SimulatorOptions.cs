@@ -10,17 +10,22 @@ public sealed class SimulatorOptions
     public int BottomLevel = 3;
     public int Matches = 40;
     public int Goals = 7;
-    public int Threads = Environment.ProcessorCount;
+    public int Workers = Environment.ProcessorCount;
+
+    /// <summary>Set in a worker process: which share of the matches it plays (match index modulo Workers).</summary>
+    public int WorkerIndex = -1;
     public float MaxMatchSeconds = 900f;
     public bool Ladder;
 
     public const string Usage =
         "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top L] [--bottom L] [--matches N] [--goals N]\n" +
-        "                   [--threads N] [--max-seconds S] [--ladder]\n" +
+        "                   [--workers N] [--max-seconds S] [--ladder] [--verbose]\n" +
         "Plays computer-against-computer matches headless through the real match and physics.\n" +
         "  --top, --bottom   levels 1..5 of the top and bottom opponent (default 3 and 3)\n" +
         "  --pack, --skin    catalogue positions (0 championship, 1 random, 2.. normal; default 2)\n" +
         "  --ladder          every top level 1..5 against every bottom level 1..5, --matches each\n" +
+        "  --workers         processes playing side by side (default: one per processor)\n" +
+        "  --verbose         print where each stuck puck was\n" +
         "  --max-seconds     game time after which an undecided match is given up (default 900)";
 
     /// <summary>Parses the arguments; a message names the first bad one.</summary>
@@ -45,12 +50,30 @@ public sealed class SimulatorOptions
                 "--bottom" => int.TryParse(v, out o.BottomLevel) && o.BottomLevel is >= 1 and <= 5,
                 "--matches" => int.TryParse(v, out o.Matches) && o.Matches >= 1,
                 "--goals" => int.TryParse(v, out o.Goals) && o.Goals >= 1,
-                "--threads" => int.TryParse(v, out o.Threads) && o.Threads >= 1,
+                "--workers" => int.TryParse(v, out o.Workers) && o.Workers >= 1,
+                "--worker" => int.TryParse(v, out o.WorkerIndex) && o.WorkerIndex >= 0,
                 "--max-seconds" => float.TryParse(v, System.Globalization.CultureInfo.InvariantCulture, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0,
                 _ => false,
             };
             if (!ok) { error = $"Bad option or value: {a} {v}"; return null; }
         }
+        if (o.WorkerIndex >= o.Workers) { error = "--worker must be below --workers."; return null; }
         return o;
+    }
+
+    /// <summary>The command line of one worker process: these options plus its index.</summary>
+    public List<string> WorkerArguments(int index)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        var a = new List<string>
+        {
+            "--seed", Seed.ToString(inv), "--pack", Pack.ToString(inv), "--skin", Skin.ToString(inv),
+            "--top", TopLevel.ToString(inv), "--bottom", BottomLevel.ToString(inv), "--matches", Matches.ToString(inv),
+            "--goals", Goals.ToString(inv), "--workers", Workers.ToString(inv), "--max-seconds", MaxMatchSeconds.ToString(inv),
+            "--worker", index.ToString(inv),
+        };
+        if (Ladder) a.Add("--ladder");
+        if (MatchSimulation.Verbose) a.Add("--verbose");
+        return a;
     }
 }

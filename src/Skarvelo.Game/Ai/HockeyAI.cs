@@ -129,7 +129,9 @@ public partial class HockeyAI : PauseableCommonComponent
         var newState = State.GoingToBase;
         float speed = batVelocity;
         BatTarget = Basis;
-        if (LockCurrentStateCounter < 1) Puck = GetCurrentPuck();
+        // A target taken off the table (a picked-up icon, a scored puck) is dropped at once: the lock
+        // alone would keep the bat on its old spot for as long as the state keeps changing.
+        if (LockCurrentStateCounter < 1 || Puck is { SceneObject.ActiveInHierarchy: false }) Puck = GetCurrentPuck();
         if (HasPuck)
         {
             CalculateNewStateAndBatTargetPos(out newState, out var target, out speed);

@@ -11,6 +11,9 @@ public partial class ProgramGlobal
     public const string EMAIL_BODY_FORMAT =
         "--------------------\nApp name = {0}\nApp Version = {1}\nDevice = {2}\nOS = {3}\nPlease don't modify these\n--------------------\n\n\nHi!\n\nWrite here";
 
+    /// <summary>Shares a text with the app's default picture (text, app name, title); set by the share helper.</summary>
+    public Action<string, string, string>? ShareDefaultPicture;
+
     /// <summary>The store page of this platform; the web site elsewhere.</summary>
     public string AppUrl => IsAndroid ? AppUrlAndroid : IsIOS ? AppUrlIOS : AppUrlOther;
 
@@ -48,9 +51,6 @@ public partial class ProgramGlobal
         if (ShareDefaultPicture is { } share) share(text, AppName, title);
         else Mydebug.LogWarning(this, "Sharing is not available here: " + text);
     }
-
-    /// <summary>Shares a text with the app's default picture (text, app name, title); set by the share helper.</summary>
-    public Action<string, string, string>? ShareDefaultPicture;
 
     public void ButtonEmail_Clicked()
     {

@@ -37,7 +37,7 @@ public class PuckController : PauseableCommonComponent
     public int yTranslationForReset;
 
     public bool UseCollisionParticles = true;
-    public CollisionSparks? CollisionParticles;
+    public ParticleSystem? CollisionParticles;
 
     protected Rigidbody2D? rigidBody2D;
 
@@ -182,10 +182,10 @@ public class PuckController : PauseableCommonComponent
         sparks.Stop();
         sparks.StartSpeed = velocityFactor * 500f;
         sparks.StartColor = color;
-        sparks.EmitterCenter = CommonMath.GetSceneObjectLocalPositionAtScreenPos(sparks.SceneObject, collisionContactPoint);
-        sparks.BurstCount = (int)(velocityFactor * 30f);
+        sparks.ShapePosition = CommonMath.GetSceneObjectLocalPositionAtScreenPos(sparks.SceneObject, collisionContactPoint);
+        sparks.SetBurst(0, new ParticleBurst(0f, (int)(velocityFactor * 30f)));
         sparks.SceneObject.SetActive(true);
-        sparks.Play();
+        sparks.Play(withChildren: true);
     }
 
     /// <summary>Takes the puck out of the game and restores its subtree from the template.</summary>

@@ -6,6 +6,7 @@ using Skarvelo.Game.Core;
 using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Ui.Effects;
 using Skarvelo.Game.Ui.Widgets;
+using Skarvelo.Game.Scene.Match;
 
 namespace Skarvelo.Game.Scene;
 
@@ -20,7 +21,7 @@ public static class GameScene
     public static readonly Vector2 ReferenceResolution = new(1080f, 1920f);
 
     /// <summary>Most sound-effect sources playing at once.</summary>
-    public const int MAX_AUDIO_SOURCES = 8;
+    public const int MAX_AUDIO_SOURCES = 16;
 
     public static ProgramGlobal Build(World world, ArtLibrary? art = null, SoundBank? sounds = null)
     {
@@ -74,7 +75,15 @@ public static class GameScene
     /// </summary>
     private static void BuildWindows(SceneContext c)
     {
-        c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController);
+        c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController, new MatchAssets(c.Art, c.Sounds));
+
+        // The player pictures: their hidden composition, the catalogue, and the two pickers.
+        var circles = PickerSceneBuilder.BuildPlayerCircleRenderer(c.World);
+        c.Root.PlayerCircleRenderer = circles;
+        var catalogue = PickerSceneBuilder.BuildSpriteCache(c.Canvas, circles);
+        var pickers = PickerSceneBuilder.BuildPickers(c.Windows, catalogue, c.Root, c.Art);
+        c.Root.AvatarPopup = pickers.AvatarSelector;
+        c.Root.FlagPopup = pickers.FlagSelector;
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)

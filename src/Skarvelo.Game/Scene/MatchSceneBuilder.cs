@@ -28,6 +28,7 @@ public static class MatchSceneBuilder
     {
         programGlobal ??= ProgramGlobal.The;
         var a = assets ?? MatchAssets.Shared;
+        a.BakeAhead();
         var root = new SceneObject("GameController");
         root.SetActive(false);
         var rt = root.RectTransform;
@@ -41,6 +42,7 @@ public static class MatchSceneBuilder
             var pool = new SceneObject("SoundManager", root);
             soundManager = pool.AddComponent<SoundManager>();
             soundManager.AudioSourceTemplate = new SceneObject("Template", pool).AddComponent<AudioSource>();
+            soundManager.MaxAudioSources = GameScene.MAX_AUDIO_SOURCES;
         }
         if (fpsController is null)
         {
@@ -135,16 +137,26 @@ public static class MatchSceneBuilder
         gc.PlayersScoreTexts = labels;
     }
 
-    private static CollisionSparks BuildSparks(SceneObject root, MatchAssets a)
+    // One burst effect for every puck's hits. Its pivot is its lower-left corner, where contact points are measured from.
+    private static ParticleSystem BuildSparks(SceneObject root, MatchAssets a)
     {
-        var o = Place.Stretched(root, "CollisionSparks");
-        var sparks = o.AddComponent<CollisionSparks>();
-        for (int i = 0; i < 30; i++)
-        {
-            var s = Place.Centered(o, "Spark" + i, Vector2.Zero, new Vector2(16, 16));
-            Place.Image(s, Color.White, a.Sprite(ArtNames.Spark));
-            s.SetActive(false);
-        }
+        var o = Place.Stretched(root, "CollisionParticles");
+        o.RectTransform.Pivot = Vector2.Zero;
+        var sparks = o.AddComponent<ParticleSystem>();
+        sparks.Sprite = a.Sprite(ArtNames.Spark);
+        sparks.PlayOnAwake = false;
+        sparks.Looping = false;
+        sparks.Duration = 0.1f;
+        sparks.RateOverTime = 0f;
+        sparks.MaxParticles = 64;
+        sparks.StartLifetime = new ParticleRange(0.2f, 0.45f);
+        sparks.StartSize = new ParticleRange(12f, 24f);
+        sparks.EndSize = 0.2f;
+        sparks.EndColor = new Color(1f, 1f, 1f, 0f);
+        sparks.Drag = 4f;
+        sparks.ShapeType = ParticleShapeType.Circle;
+        sparks.ShapeRadius = 6f;
+        sparks.SetBurst(0, new ParticleBurst(0f, 15));
         return sparks;
     }
 

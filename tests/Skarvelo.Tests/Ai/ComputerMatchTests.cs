@@ -1,9 +1,13 @@
 using Skarvelo.Engine;
 using Skarvelo.Game.Match;
 using Skarvelo.Simulator;
+using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Ai;
 
+// Alone, after the others: the physics library keeps scratch shapes in static fields, so physics
+// worlds stepping on other test threads at the same time could change the replayed match.
+[Collection(GlobalStateCollection.Name)]
 public sealed class ComputerMatchTests
 {
     [Fact]

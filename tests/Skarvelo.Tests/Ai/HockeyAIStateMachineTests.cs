@@ -129,4 +129,38 @@ public sealed class HockeyAIStateMachineTests
         var e = Assert.Throws<InvalidOperationException>(() => o.AI.CalculateNewStateAndBatTargetPos(out _, out _, out _));
         Assert.Equal("ERROR-3533", e.Message);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void A_target_taken_off_the_table_is_dropped_at_once_though_the_lock_runs(int batIndex)
+    {
+        using var o = new OpponentFixture(batIndex);
+        o.TakeOff(o.Puck(1));
+        var puck = o.Puck(0);
+        o.Place(puck, 300, 1100, Vector2.Zero);
+        // A still icon in the own corner: the opponent goes to rescue it.
+        var iconObject = o.M.F.Add("Icon");
+        iconObject.RectTransform.SizeDelta = new Vector2(100, 100);
+        iconObject.RectTransform.Position = o.At(250, 1650);
+        var body = iconObject.AddComponent<Skarvelo.Engine.Rigidbody2D>();
+        body.BodyType = Skarvelo.Engine.RigidbodyType2D.Kinematic;
+        var icon = iconObject.AddComponent<TestIcon>();
+        icon.Shown = 10f;
+        icon.Body = body;
+        o.AI.PowerUpList = new IPowerUpIcon[] { icon };
+        o.PlaceBat(540, 1450);
+        o.AI.state = State.GoingToKickPuck;
+        o.AI.LockCurrentStateCounter = 0;
+        o.Steps();
+        Assert.Same(body, o.AI.Puck);
+        Assert.Equal(State.GoingToResquePuckFromCorner, o.AI.state);
+
+        // Picked up: the icon's object goes off while the lock still holds the new state.
+        iconObject.SetActive(false);
+        o.Steps();
+        Assert.True(o.AI.LockCurrentStateCounter > 0);
+        Assert.Same(puck.RigidBody2D, o.AI.Puck);
+        Assert.Empty(o.M.Errors);
+    }
 }

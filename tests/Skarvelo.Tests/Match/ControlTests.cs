@@ -204,6 +204,29 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void A_fast_puck_bounces_off_a_bat_instead_of_passing_it()
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay();
+        var puck = m.InGame.Single();
+        var body = puck.RigidBody2D!;
+        body.Position = new Vector2(540, 800);
+        body.AngularVelocity = 0f;
+        body.Velocity = new Vector2(0, -12000);
+        float lowest = float.MaxValue;
+        bool bounced = false;
+        for (int i = 0; i < 12; i++)
+        {
+            m.F.Step(1, 0.02f);
+            lowest = MathF.Min(lowest, body.Position.Y);
+            bounced |= body.Velocity.Y > 1000f;
+        }
+        float touching = TableLayout.BottomScore.Y + (TableLayout.BatDiameter + TableLayout.PuckDiameter) / 2;
+        Assert.True(lowest > touching - 3f, $"the puck reached {lowest}, the bat's top is at {touching}");
+        Assert.True(bounced, "it bounced back up");
+    }
+
+    [Fact]
     public void A_bat_hit_sends_the_puck_off_with_the_bats_energy()
     {
         using var m = new MatchFixture();

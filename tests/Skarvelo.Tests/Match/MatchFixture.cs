@@ -26,6 +26,7 @@ public sealed class MatchFixture : IDisposable
         var poolObject = new SceneObject("SoundManager", scene);
         var pool = poolObject.AddComponent<SoundManager>();
         pool.AudioSourceTemplate = new SceneObject("Template", poolObject).AddComponent<AudioSource>();
+        pool.MaxAudioSources = Skarvelo.Game.Scene.GameScene.MAX_AUDIO_SOURCES;
         var music = new SceneObject("MusicManager", scene).AddComponent<MusicManager>();
         var rootObject = new SceneObject("ProgramGlobal", scene);
         rootObject.RectTransform.Stretch();

@@ -64,6 +64,7 @@ public sealed class BatResizeTests
         m.PickUp(powerUp, 0);
         m.Seconds(1f);
         m.Spawn(powerUp, new Vector2(250, 780));
+        Assert.Equal(new Vector2(250, 780), powerUp.PickupableIcon!.RectTransform.Position);
         m.Seconds(1.5f);
         Assert.Equal(1f, m.Game.Bats![0].GetScale());
         Assert.False(powerUp.ShockwavesFolder!.SceneObject.GetChild(0).ActiveSelf);

@@ -110,6 +110,22 @@ public sealed class IconTests
     }
 
     [Fact]
+    public void Pucks_camping_on_both_halves_bring_the_reset_icon_to_the_centre_strip()
+    {
+        using var m = new PowerUpMatch(packIndex: 3);
+        m.Park();
+        var pucks = m.M.InGame.ToList();
+        pucks[0].RigidBody2D!.Position = new Vector2(540, 500);
+        pucks[1].RigidBody2D!.Position = new Vector2(540, 1400);
+        foreach (var p in pucks) p.RigidBody2D!.Velocity = Vector2.Zero;
+        m.Seconds(4.6f);
+        var icon = m.Game.PowerUpResetPuck!.PickupableIcon!;
+        Assert.True(icon.SceneObject.ActiveSelf);
+        var at = icon.RectTransform.Position;
+        Assert.False(m.Game.Bats![0].TouchAreasRect.Contains(at) || m.Game.Bats[1].TouchAreasRect.Contains(at));
+    }
+
+    [Fact]
     public void The_reset_icon_fades_within_a_second_once_nothing_camps()
     {
         using var m = new PowerUpMatch();

@@ -42,16 +42,18 @@ public class GameSceneTests
             Assert.Equal(20, platform.TargetFrameRate); // nothing animates yet: a third of the rate
             Assert.Equal(38, EventSystem.Of(world).PixelDragThreshold);
             Assert.NotNull(world.GetSystem<IUiRaycaster>());
-            Assert.Equal(new Vector2(1080, 1920), world.Roots[0].GetComponent<CanvasScaler>()!.ReferenceResolution);
+            Assert.Equal(new Vector2(1080, 1920), world.Find("Canvas")!.GetComponent<CanvasScaler>()!.ReferenceResolution);
 
             // On a first start: no settings file yet, and the windows not built yet.
             var errors = log.Errors.Select(e => e.Message).Where(m => !m.StartsWith("Error loading settings: ERROR-1638")).ToList();
             Assert.All(errors, m => Assert.StartsWith("ERROR-1001", m));
-            Assert.All(new[] { 0, 1, 2, 10, 13, 14, 15, 16, 17 }, i => Assert.DoesNotContain(errors, m => m.Contains($"(params[{i}])")));
+            Assert.All(new[] { 0, 1, 2, 6, 7, 10, 13, 14, 15, 16, 17 }, i => Assert.DoesNotContain(errors, m => m.Contains($"(params[{i}])")));
             Assert.Contains(errors, m => m.Contains("(params[3])")); // the main menu
             Assert.NotNull(root.GameController);
             Assert.False(root.GameController!.SceneObject.ActiveSelf);
             Assert.Same(root.GameController.SceneObject.Parent, world.Find("Canvas/Windows"));
+            Assert.All(new[] { root.AvatarPopup!.SceneObject, root.FlagPopup!.SceneObject, root.PlayerCircleRenderer!.SceneObject },
+                o => Assert.False(o.ActiveSelf));
         }
     }
 

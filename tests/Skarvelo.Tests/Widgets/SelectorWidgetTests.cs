@@ -159,4 +159,29 @@ public class SelectorWidgetTests
         Assert.Equal(new System.Numerics.Vector2(200, 40), box.Size);
         Assert.Equal(new System.Numerics.Vector2(100, -20), box.Offset);
     }
+
+    [Fact]
+    public void A_sprite_selector_shows_the_indexed_sprite_none_outside_the_list_and_waits_while_switched_off()
+    {
+        using var f = new WorldFixture();
+        var texture = new Texture(2, 2);
+        var sprites = new[] { new Sprite(texture, name: "a"), new Sprite(texture, name: "b") };
+        var o = f.Add("Avatar");
+        var image = o.AddComponent<Image>();
+        var selector = o.AddComponent<SpriteSelector>();
+        selector.SpriteList = sprites;
+
+        selector.Index = 1;
+        Assert.Same(sprites[1], image.Sprite);
+        selector.Index = 2;
+        Assert.Null(image.Sprite);
+
+        o.SetActive(false);
+        selector.Index = 0;
+        Assert.Null(image.Sprite);
+        o.SetActive(true);
+        Assert.Same(sprites[0], image.Sprite);
+        selector.color = Color.Red;
+        Assert.Equal(Color.Red, image.Color);
+    }
 }

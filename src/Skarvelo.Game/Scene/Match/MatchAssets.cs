@@ -23,6 +23,37 @@ public sealed class MatchAssets
 
     public Sprite Sprite(string name) => Art.Get(name);
 
+    /// <summary>Bakes the table's pictures side by side, so building the table does not draw them one after another.</summary>
+    public void BakeAhead()
+    {
+        var names = new List<string>
+        {
+            ArtNames.LineCenter, ArtNames.LineCircle, ArtNames.LineCrease, ArtNames.LineSpot, ArtNames.Shadow, ArtNames.Spark,
+            ArtNames.BatCrack, ArtNames.BombBody, ArtNames.BottleGlass, ArtNames.BottleLabel, ArtNames.BottleShade,
+            ArtNames.HudFrame, ArtNames.HudGlow, ArtNames.BannerWinner, ArtNames.BannerLoser, ArtNames.CountdownCircle,
+            ArtNames.CountdownRing, ArtNames.Panel, ArtNames.ButtonPrimary, ArtNames.ButtonDanger, ArtNames.ButtonRound,
+            ArtNames.IconPause, ArtNames.RadioOn, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
+            ArtNames.Shockwave, ArtNames.PackChampionship, ArtNames.PackRandom,
+        };
+        names.AddRange(ArtNames.PuckPlain);
+        names.AddRange(ArtNames.PuckPhone);
+        names.AddRange(ArtNames.PackNormal);
+        foreach (var look in ArtLibrary.TableSkins)
+        {
+            names.Add(look.Background);
+            names.Add(look.RailCornerBL);
+            names.Add(look.RailCornerBR);
+            names.Add(look.RailCornerTL);
+            names.Add(look.RailCornerTR);
+            names.Add(look.RailWallH);
+            names.Add(look.RailWallV);
+            names.Add(look.Goal);
+            names.Add(look.Bat);
+            if (look.SpecialTableSkinSprite is { } special) names.Add(special);
+        }
+        Parallel.ForEach(names, name => Art.Get(name));
+    }
+
     public AudioClip? Clip(string name) => Sounds.Get(name);
 
     public AudioClip[] Clips(params string[] names)

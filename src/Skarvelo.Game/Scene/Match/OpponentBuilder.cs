@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Ai;
+using Skarvelo.Game.Art;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Ui.Widgets;
@@ -47,7 +48,7 @@ public static class OpponentBuilder
         for (int i = 0; i < markers.Length; i++)
         {
             var m = Place.Centered(folder, "Marker" + i, Vector2.Zero, new Vector2(i == 4 ? 34 : 22, i == 4 ? 34 : 22));
-            Place.Image(m, MarkerColors[i], MatchAssets.Shared.Sprite(Skarvelo.Game.Art.ArtNames.LineSpot));
+            Place.Image(m, MarkerColors[i], MatchAssets.Shared.Sprite(ArtNames.CountdownCircle));
             markers[i] = m;
         }
         var view = folder.AddComponent<HockeyAIMarkers>();

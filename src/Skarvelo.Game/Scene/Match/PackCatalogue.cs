@@ -15,13 +15,13 @@ internal sealed class PackCatalogue
 
     private readonly GameController _gc;
     private readonly SoundManager _sound;
-    private readonly CollisionSparks _sparks;
+    private readonly ParticleSystem _sparks;
     private readonly MatchAssets _assets;
     private readonly AudioClip[] _railHits;
     private readonly AudioClip[] _batHits;
     private readonly AudioClip[] _goals;
 
-    public PackCatalogue(GameController gc, SoundManager sound, CollisionSparks sparks, MatchAssets assets)
+    public PackCatalogue(GameController gc, SoundManager sound, ParticleSystem sparks, MatchAssets assets)
     {
         _gc = gc;
         _sound = sound;

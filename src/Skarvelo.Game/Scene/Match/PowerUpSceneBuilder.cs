@@ -28,7 +28,7 @@ internal static class PowerUpSceneBuilder
     public const float IconDurationSec = 12f;
     public const int IconLoops = 1;
 
-    public const float BarrierHeight = 44f;
+    public const float BarrierHeight = 56f;
     public const float BrakerDurationSec = 8f;
 
     // The barrier slides in, stands, twitches at each warning and slides out; 0.97 rather than 1 keeps its box from collapsing.
@@ -51,6 +51,11 @@ internal static class PowerUpSceneBuilder
         var blasts = Place.Stretched(root, "BombBlasts");
         var above = root.Find("ButtonShowPausePopup");
         if (above is not null) blasts.SetSiblingIndex(above.GetSiblingIndex());
+
+        // Two spawn points on the centre strip, where the puck-reset icon goes when both sides camp.
+        if (gc.PowerUpsSpawnPositions is { } spawns)
+            foreach (var x in new[] { 250f, 830f })
+                Place.Centered(root, "SpawnCenter" + spawns.ChildCount, new Vector2(x, L.CenterY), new Vector2(10, 10)).SetParent(spawns, worldPositionStays: true);
 
         var bats = gc.Bats!;
         var halves = new[] { gc.TableBackgroundBottomHalf!.RectTransform, gc.TableBackgroundTopHalf!.RectTransform };
@@ -76,11 +81,7 @@ internal static class PowerUpSceneBuilder
         reset.GameController = gc;
         gc.PowerUpResetPuck = reset;
 
-        for (int i = 0; i < 2; i++)
-        {
-            bats[i].GoalBarrier = barriers[i];
-            bats[i].BatSizeResetSound = a.Clip(SoundNames.BatSizeReset) ?? bats[i].BatSizeResetSound;
-        }
+        for (int i = 0; i < 2; i++) bats[i].GoalBarrier = barriers[i];
 
         var fx = new List<SceneObject>(gc.Effects ?? Array.Empty<SceneObject>());
         var bomb = new BombKit(gc, programGlobal, sound, a, barriers, brakers, scorches, blasts, fx);
@@ -282,32 +283,13 @@ internal static class PowerUpSceneBuilder
             wickImage.FillOrigin = 0;
 
             var smoke = AtWickEnd(wick, "Smoke", new Vector2(8, 8));
-            var smokeParticles = smoke.AddComponent<ParticleSystem>();
-            smokeParticles.Sprite = a.Sprite(ArtNames.BombSmoke);
-            smokeParticles.SimulationSpace = ParticleSimulationSpace.World;
-            smokeParticles.MaxParticles = 40;
-            smokeParticles.RateOverTime = 16f;
-            smokeParticles.StartLifetime = new ParticleRange(0.7f, 1.2f);
-            smokeParticles.StartSpeed = new ParticleRange(10f, 35f);
-            smokeParticles.StartSize = new ParticleRange(16f, 26f);
-            smokeParticles.EndSize = 2.6f;
-            smokeParticles.StartColor = new Color(1f, 1f, 1f, 0.75f);
-            smokeParticles.Gravity = new Vector2(0f, 30f);
-            smokeParticles.ShapeRadius = 4f;
+            var smokeParticles = Trail(smoke, ArtNames.BombSmoke, 30, 14f, new(0.45f, 0.8f), new(15f, 40f), new(12f, 20f), 2.4f, 4f);
+            smokeParticles.StartColor = new Color(1f, 1f, 1f, 0.5f);
+            smokeParticles.Gravity = new Vector2(0f, 45f);
 
             var flame = AtWickEnd(wick, "Flame", new Vector2(34, 34));
             Place.Image(flame, Color.White, a.Sprite(ArtNames.BombFlame));
-            var sparkle = Place.Stretched(flame, "Sparkle");
-            var sparkles = sparkle.AddComponent<ParticleSystem>();
-            sparkles.Sprite = a.Sprite(ArtNames.Spark);
-            sparkles.SimulationSpace = ParticleSimulationSpace.World;
-            sparkles.MaxParticles = 30;
-            sparkles.RateOverTime = 28f;
-            sparkles.StartLifetime = new ParticleRange(0.15f, 0.35f);
-            sparkles.StartSpeed = new ParticleRange(60f, 160f);
-            sparkles.StartSize = new ParticleRange(8f, 14f);
-            sparkles.EndSize = 0.3f;
-            sparkles.ShapeRadius = 3f;
+            Trail(Place.Stretched(flame, "Sparkle"), ArtNames.Spark, 30, 28f, new(0.15f, 0.35f), new(60f, 160f), new(8f, 14f), 0.3f, 3f);
 
             var bomb = o.AddComponent<BombController>();
             bomb.ProgramGlobal = programGlobal;
@@ -327,6 +309,23 @@ internal static class PowerUpSceneBuilder
             bomb.PuckBrakers = brakers;
             // Bomb pucks weigh the standard puck mass, for which the blast's 5e9 for one step throws a puck to the speed limit.
             if (o.GetComponent<Rigidbody2D>() is { } body) body.Mass = PhysicsConventions.DefaultMass;
+        }
+
+        // Particles left behind in the world as the bomb moves on.
+        private ParticleSystem Trail(SceneObject o, string art, int max, float rate, ParticleRange life, ParticleRange speed,
+            ParticleRange size, float endSize, float radius)
+        {
+            var p = o.AddComponent<ParticleSystem>();
+            p.Sprite = a.Sprite(art);
+            p.SimulationSpace = ParticleSimulationSpace.World;
+            p.MaxParticles = max;
+            p.RateOverTime = rate;
+            p.StartLifetime = life;
+            p.StartSpeed = speed;
+            p.StartSize = size;
+            p.EndSize = endSize;
+            p.ShapeRadius = radius;
+            return p;
         }
 
         private static SceneObject AtWickEnd(SceneObject wick, string name, Vector2 size)
