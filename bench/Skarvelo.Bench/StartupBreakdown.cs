@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Core;
-using Skarvelo.Game.Scene.Menus;
+using Skarvelo.Game.Scene;
 using Skarvelo.Game.Sounds;
 
 namespace Skarvelo.Bench;
@@ -49,8 +49,8 @@ internal static class StartupBreakdown
         var platform = new HeadlessPlatform(540, 960, Path.Combine(Path.GetTempPath(), "skarvelo-startup-" + Guid.NewGuid().ToString("N")));
         var world = new World(platform);
         GameWorld.Current = world;
-        MenuFlowScene.Build(world, sounds);
-        Lap("menus and match scene built (art and sounds above already made)");
+        GameScene.Build(world, art, sounds);
+        Lap("the game scene built: root, menus, pickers, match (art and sounds above already made)");
         world.Step(1f / 60f);
         Lap("first frame step");
         world.Draw(new CountingRenderer());

@@ -3,12 +3,13 @@ namespace Skarvelo;
 /// <summary>
 /// Command-line switches for people who work on the game: "--scene demo" or "--scene window-test" show
 /// the engine's own scenes instead of the game, "--screenshot FILE" writes a picture after a few frames
-/// and exits, "--shots DIR" writes a numbered picture into the folder at each press of F12,
-/// "--measure-fps SECONDS" (with "--vote none|half|max") prints the frame rate reached,
-/// "--measure-startup" the time to the first frame with the main menu, "--measure-match SECONDS" the frame
-/// rate of a computer-against-computer match. A player starts the game without any.
+/// and exits, "--measure-fps SECONDS" (with "--vote none|half|max") prints the frame rate reached, "--shots
+/// DIR" writes a numbered picture into the folder at each press of F12, "--measure-startup" prints the time to
+/// the first frame with the main menu, "--measure-match SECONDS" the frame rate of a computer-against-computer
+/// match. A player starts the game without any.
 /// </summary>
-internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds, string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0)
+internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0)
 {
     public static LaunchOptions Parse(string[] args)
     {
@@ -29,13 +30,13 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                 case "--scene" when next is not null: scene = next; i++; break;
                 case "--screenshot" when next is not null: screenshot = next; i++; break;
                 case "--shots" when next is not null: shots = next; i++; break;
-                case "--measure-startup": startup = true; break;
-                case "--measure-match" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double ms) && ms > 0:
-                    match = ms; i++; break;
                 case "--frames" when next is not null && int.TryParse(next, out int n) && n > 0: frame = n; i++; break;
                 case "--vote" when next is "none" or "half" or "max": vote = next; i++; break;
                 case "--measure-fps" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0:
                     measure = s; i++; break;
+                case "--measure-startup": startup = true; break;
+                case "--measure-match" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double ms) && ms > 0:
+                    match = ms; i++; break;
                 default: Console.Error.WriteLine($"Ignoring unknown argument \"{a}\"."); break;
             }
         }

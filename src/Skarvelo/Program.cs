@@ -32,7 +32,7 @@ public static class Program
 
         using (platform)
         {
-            if (launch.Scene is "window-test" or "demo" or "menus") RunEngineScene(platform, launch);
+            if (launch.Scene is "window-test" or "demo") RunEngineScene(platform, launch);
             else GameApp.Run(platform, world => AddTools(world, launch));
         }
         return 0;
@@ -41,19 +41,16 @@ public static class Program
     private static void RunEngineScene(RaylibPlatform platform, LaunchOptions launch)
     {
         var world = new World(platform);
-        Skarvelo.Game.Core.ProgramGlobal? root = null;
         if (launch.Scene == "window-test") WindowTestScene.Build(world);
-        else if (launch.Scene == "menus") root = Skarvelo.Game.Scene.Menus.MenuFlowScene.Build(world);
         else DemoScene.Build(world);
         AddTools(world, launch);
         while (!platform.QuitRequested) world.RunFrame();
-        root?.OnApplicationQuit(); // the window closed or the process was told to stop: save
     }
 
     private static void AddTools(World world, LaunchOptions launch)
     {
-        if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
+        if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));

@@ -2,7 +2,6 @@ using Skarvelo.Engine;
 using Skarvelo.Game;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
-using Skarvelo.Game.Scene.Menus;
 
 namespace Skarvelo.Soak;
 
@@ -32,14 +31,6 @@ public sealed class HeadlessGame
         dataFolder ??= Path.Combine(Path.GetTempPath(), "skarvelo-headless-" + Guid.NewGuid().ToString("N"));
         var platform = new HeadlessPlatform(width, height, dataFolder);
         var (world, root) = GameApp.Create(platform, preload: false);
-        if (root.MainMenu is null || root.GameController is null)
-        {
-            // The root scene does not hold every window yet: the menu scene wires the same windows under one root.
-            platform = new HeadlessPlatform(width, height, dataFolder);
-            world = new World(platform);
-            GameWorld.Current = world;
-            root = MenuFlowScene.Build(world);
-        }
         var game = new HeadlessGame(platform, world, root);
         game.Step(1f / 60f);
         return game;

@@ -84,6 +84,9 @@ public static class GameScene
         var pickers = PickerSceneBuilder.BuildPickers(c.Windows, catalogue, c.Root, c.Art);
         c.Root.AvatarPopup = pickers.AvatarSelector;
         c.Root.FlagPopup = pickers.FlagSelector;
+
+        // The main menu, the quick game setup, the about screen, their popups and the share helper.
+        MenuSceneBuilder.Build(c);
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)

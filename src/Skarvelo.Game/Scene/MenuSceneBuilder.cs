@@ -13,16 +13,21 @@ namespace Skarvelo.Game.Scene;
 /// Builds the menu windows under the canvas: the main menu, the quick game setup, the about screen,
 /// the sound, quit, rate and share popups, and the share helper with its notice. Each window is a
 /// 1080 × 1920 frame centred on the canvas (the canvas scaler keeps it whole at any window shape)
-/// over a stage that covers the rest. The root's window references are set here; the root must
-/// still be switched off, so that its start-up finds them.
+/// over a stage that covers the rest. The root's window references are set here, before the scene
+/// reaches the world, so that the root's start-up finds them.
 /// </summary>
 public static class MenuSceneBuilder
 {
-    private static readonly Lazy<ArtLibrary> s_art = new(() => new ArtLibrary());
-
-    public static MenuWindows Build(SceneObject canvas, ProgramGlobal root, GameController match, SoundBank sounds, ArtLibrary? art = null)
+    /// <summary>The menus of the game's scene, under its windows, wired to its root and match window.</summary>
+    public static MenuWindows Build(SceneContext c)
     {
-        var kit = new MenuKit(art ?? s_art.Value);
+        if (c.Root.GameController is not { } match) throw new InvalidOperationException("The menus need the match window: build it first.");
+        return Build(c.World, c.Windows, c.Root, match, c.Sounds, c.Art);
+    }
+
+    public static MenuWindows Build(World world, SceneObject canvas, ProgramGlobal root, GameController match, SoundBank sounds, ArtLibrary art)
+    {
+        var kit = new MenuKit(art);
         var menu = MainMenuScreen.Build(kit, canvas, root);
         var quick = QuickGameScreen.Build(kit, canvas, root, match, sounds);
         var about = AboutScreen.Build(kit, canvas, root);
@@ -46,6 +51,10 @@ public static class MenuSceneBuilder
         root.ShareAppPopup = share;
         if (root.GameController is null) root.GameController = match;
 
+        // The match's popups take Enter at once too: resume on the pause popup, dismiss on the game-over popup.
+        MarkFirstFocus(match.PausePopup?.SceneObject, "Window/ButtonResumeGame");
+        MarkFirstFocus(match.GameOverPopup?.SceneObject, "BackgroundClickBlocker");
+
         var notice = PopupScreens.BuildShareNotice(kit, canvas, out var noticeTitle, out var noticeText);
         var helperObject = new SceneObject("ShareHelper", canvas);
         helperObject.SetActive(false);
@@ -56,12 +65,14 @@ public static class MenuSceneBuilder
         helper.NoticeText = noticeText;
         helperObject.SetActive(true);
 
-        if (canvas.World is { } world)
-        {
-            EngineUi.Install(world);
-            WindowFocus.Of(world);
-            EventSystem.Of(world).FocusRing = new SpriteFocusRing(kit.Sprite(ArtNames.FocusRing));
-        }
+        EngineUi.Install(world);
+        WindowFocus.Of(world);
+        EventSystem.Of(world).FocusRing = new SpriteFocusRing(kit.Sprite(ArtNames.FocusRing));
         return new MenuWindows(menu, quick, about, sound, quit, rate, share, helper);
+    }
+
+    private static void MarkFirstFocus(SceneObject? window, string path)
+    {
+        if (window?.Find(path) is { } o && o.GetComponent<Selectable>() is not null && o.GetComponent<FirstFocus>() is null) o.AddComponent<FirstFocus>();
     }
 }

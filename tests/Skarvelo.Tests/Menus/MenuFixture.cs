@@ -3,7 +3,7 @@ using Skarvelo.Engine;
 using Skarvelo.Game.Audio;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
-using Skarvelo.Game.Scene.Menus;
+using Skarvelo.Game.Scene;
 using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Ui.Menus;
 using Skarvelo.Game.Ui.Share;
@@ -14,12 +14,13 @@ namespace Skarvelo.Tests.Menus;
 /// <summary>The whole menu flow headless: the root, the menus and the real match window, started as the game starts.</summary>
 public sealed class MenuFixture : IDisposable
 {
-    // Made once per test run: the music takes a moment to synthesize.
+    // Made once per test run: the music takes a moment to synthesize, the pictures to paint.
     private static readonly SoundBank Sounds = new();
+    private static readonly Skarvelo.Game.Art.ArtLibrary Art = new();
 
-    public MenuFixture(Action<HeadlessPlatform>? beforeStart = null, Action<Skarvelo.Game.Settings>? settings = null)
+    public MenuFixture(Action<HeadlessPlatform>? beforeStart = null, Action<Skarvelo.Game.Settings>? settings = null, int width = 1080, int height = 1920)
     {
-        F = new WorldFixture(withCanvas: false);
+        F = new WorldFixture(width, height, withCanvas: false);
         beforeStart?.Invoke(F.Platform);
         if (settings is not null)
         {
@@ -27,7 +28,7 @@ public sealed class MenuFixture : IDisposable
             settings(s);
             s.Save(Path.Combine(F.Platform.PersistentDataPath, "Settings.xml"));
         }
-        Root = MenuFlowScene.Build(F.World, Sounds);
+        Root = GameScene.Build(F.World, Art, Sounds);
         F.Step();
     }
 
@@ -36,7 +37,7 @@ public sealed class MenuFixture : IDisposable
     public MainMenuController Main => (MainMenuController)Root.MainMenu!;
     public QuickGameMenuController Quick => (QuickGameMenuController)Root.QuickGameMenu!;
     public AboutMenuController About => (AboutMenuController)Root.AboutMenu!;
-    public GameController Match => (GameController)Root.GameController!;
+    public GameController Match => Root.GameController!;
     public EscHandlerWindow Quit => Main.QuitGamePopup!;
     public ShareHelper Share => ShareHelper.The!;
     public HeadlessPlatform Platform => F.Platform;

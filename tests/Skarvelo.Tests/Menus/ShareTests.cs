@@ -65,7 +65,7 @@ public sealed class ShareTests
         Assert.Equal(new byte[] { 0xFF, 0xD8 }, bytes[..2]); // a JPEG
         var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
         Assert.Contains("Recommend Skarvelo...", texts);
-        Assert.Contains(texts, t => t.Contains(m.Root.AppUrlOther) && t.Contains(picture));
+        Assert.Contains(texts, t => t.Contains(m.Root.AppUrlOther) && t.Contains("screenshot.jpg") && t.Contains(m.Platform.PersistentDataPath));
 
         // Enter goes back: the blocker has the focus.
         m.Key(Key.Enter);

@@ -65,7 +65,29 @@ internal sealed class MenuKit
         raw.UvRect = UvOf(sprite);
         raw.Color = Color.White.WithAlpha(0.85f);
         raw.RaycastTarget = false;
+        // The picture fades into the stage at its sides, so a wide window shows no seam.
+        var shade = EdgeShade();
+        Place.Image(Place.Rect(frame, "ShadeLeft", -1, 0, 150, Height), Palette.Stage, shade);
+        Place.Image(Place.Rect(frame, "ShadeRight", Width - 149, 0, 150, Height, 180f), Palette.Stage, shade);
         return raw;
+    }
+
+    private Sprite? _edgeShade;
+
+    // Opaque at the left edge, clear at the right, easing out.
+    private Sprite EdgeShade()
+    {
+        if (_edgeShade is not null) return _edgeShade;
+        const int w = 64;
+        var pixels = new Color32[w * 2];
+        for (int x = 0; x < w; x++)
+        {
+            float t = 1f - x / (w - 1f);
+            var c = new Color32(255, 255, 255, (byte)(255 * t * t));
+            pixels[x] = c;
+            pixels[w + x] = c;
+        }
+        return _edgeShade = new Sprite(new Texture(w, 2, pixels, "menu.edge"));
     }
 
     private void Glow(SceneObject parent, Vector2 at, float size, Color color)

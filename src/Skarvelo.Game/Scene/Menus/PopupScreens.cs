@@ -1,11 +1,11 @@
 using System.Numerics;
 using Skarvelo.Engine;
-using Skarvelo.Game.Ui.Widgets;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Ui.Menus;
 using Skarvelo.Game.Ui.Popups;
+using Skarvelo.Game.Ui.Widgets;
 using R = Skarvelo.Engine.Rect;
 
 namespace Skarvelo.Game.Scene.Menus;
@@ -100,6 +100,8 @@ internal static class PopupScreens
         return popup;
     }
 
+    private static readonly float[] VolumeSteps = [0, 10, 20, 30, 40, 50, 60, 70, 80, 90, 100];
+
     private static (DistinctSlider, Text) Volume(MenuKit kit, SceneObject panel, string name, string caption, string icon, float y)
     {
         MenuKit.Caption(panel, name + "Caption", new R(60, y + 70, 300, 50), caption).Alignment = TextAnchor.MiddleLeft;
@@ -114,13 +116,13 @@ internal static class PopupScreens
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(88, 48);
         var slider = track.AddComponent<DistinctSlider>();
-        slider.DistinctValueList = new List<float>(Skarvelo.Game.Scene.Match.PopupBuilder.VolumeSteps);
-        slider.MinValue = 0;
-        slider.MaxValue = Skarvelo.Game.Scene.Match.PopupBuilder.VolumeSteps.Length - 1;
-        slider.WholeNumbers = true;
         slider.FillRect = fill.RectTransform;
         slider.HandleRect = handle.RectTransform;
         slider.Colors = MenuKit.Highlight;
+        slider.DistinctValueList = VolumeSteps.ToList();
+        slider.MinValue = 0;
+        slider.MaxValue = VolumeSteps.Length - 1;
+        slider.WholeNumbers = true;
         var text = MenuKit.Label(panel, name + "Text", new R(670, y - 40, 150, 100), "100%", MenuKit.BodySize, MenuKit.TextColor);
         return (slider, text);
     }
@@ -132,7 +134,7 @@ internal static class PopupScreens
         kit.Panel(notice, "Panel", new R(90, 560, 900, 800), out var panel);
         var glyph = Place.Centered(panel, "Icon", new Vector2(450, 690), new Vector2(120, 120));
         Place.Image(glyph, Palette.Human, kit.Sprite(ArtNames.IconShare));
-        title = MenuKit.Label(panel, "NoticeTitle", new R(0, 520, 900, 100), "", 72, MenuKit.TextColor, shadow: false);
+        title = MenuKit.Label(panel, "NoticeTitle", new R(0, 520, 900, 100), "", 64, MenuKit.TextColor, shadow: false);
         text = MenuKit.Body(panel, "NoticeText", new R(70, 150, 760, 350), "", MenuKit.SmallSize + 4, MenuKit.TextColor);
         MenuKit.Label(panel, "Hint", new R(0, 50, 900, 70), "Click or press Enter to go back", MenuKit.SmallSize, MenuKit.LabelColor, shadow: false);
         foreach (var g in notice.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;

@@ -20,7 +20,7 @@ public class ShareHelper : CommonComponent
     public const int JPEG_QUALITY = 90;
 
     public const string NOTICE_TEXT_FORMAT = "Copied to your clipboard:\n{0}";
-    public const string NOTICE_PICTURE_FORMAT = "\n\nPicture saved as\n{0}";
+    public const string NOTICE_PICTURE_FORMAT = "\n\nPicture saved as {0} in\n{1}";
 
     [ThreadStatic] public static ShareHelper? The;
 
@@ -216,7 +216,7 @@ public class ShareHelper : CommonComponent
         if (IsNullSafe(Notice) || IsNullSafe(BackgroundClickBlocker)) return;
         var notice = SceneObject.Instantiate(Notice!, BackgroundClickBlocker!);
         notice.SetActive(true);
-        string body = string.Format(NOTICE_TEXT_FORMAT, text) + (picturePath is null ? "" : string.Format(NOTICE_PICTURE_FORMAT, picturePath));
+        string body = string.Format(NOTICE_TEXT_FORMAT, text) + (picturePath is null ? "" : string.Format(NOTICE_PICTURE_FORMAT, Path.GetFileName(picturePath), Path.GetDirectoryName(picturePath)));
         if (Counterpart(NoticeTitle, notice) is { } titleLabel) titleLabel.Value = title;
         if (Counterpart(NoticeText, notice) is { } textLabel) textLabel.Value = body;
     }
