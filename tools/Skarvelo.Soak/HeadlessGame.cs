@@ -1,5 +1,7 @@
 using Skarvelo.Engine;
-using Skarvelo.Game;
+using Skarvelo.Game.Art;
+using Skarvelo.Game.Scene;
+using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 
@@ -20,6 +22,9 @@ public sealed class HeadlessGame
                 ?? throw new InvalidOperationException("The game scene has no match window.");
     }
 
+    private static readonly Lazy<ArtLibrary> SharedArt = new(() => new ArtLibrary());
+    private static readonly Lazy<SoundBank> SharedSounds = new(() => new SoundBank());
+
     public HeadlessPlatform Platform { get; }
     public World World { get; }
     public ProgramGlobal Root { get; }
@@ -30,7 +35,10 @@ public sealed class HeadlessGame
     {
         dataFolder ??= Path.Combine(Path.GetTempPath(), "skarvelo-headless-" + Guid.NewGuid().ToString("N"));
         var platform = new HeadlessPlatform(width, height, dataFolder);
-        var (world, root) = GameApp.Create(platform, preload: false);
+        // Built as the game builds it, with one art and sound set for the process: a restarted game finds its pictures made.
+        var world = new World(platform);
+        var root = GameScene.Build(world, SharedArt.Value, SharedSounds.Value);
+        platform.StartAudio(AudioMixer.For(world));
         var game = new HeadlessGame(platform, world, root);
         game.Step(1f / 60f);
         return game;

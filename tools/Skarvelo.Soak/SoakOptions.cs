@@ -17,11 +17,19 @@ public sealed class SoakOptions
     /// <summary>Game time, per thread, before the memory baseline is taken.</summary>
     public double WarmUpSeconds = 600;
 
+    /// <summary>Set in a worker process: its place among <see cref="Workers"/>; −1 in the process that starts them.</summary>
+    public int Worker = -1;
+    public int Workers = 1;
+
+    /// <summary>Where a worker process writes its result.</summary>
+    public string? ResultPath;
+
     public const string Usage =
         "Skarvelo.Soak [--hours H | --minutes M | --seconds S] [--seed N] [--threads N] [--goals N] [--max-match S] [--warm-up S]\n" +
         "Plays computer-against-computer matches headless over every puck pack and table skin, checking that\n" +
         "nothing is logged as an error, every puck is accounted for, none stays off the field or passes a rail,\n" +
-        "and managed memory stays flat. The time given is simulated game time, spread over the threads.";
+        "and managed memory stays flat. The time given is simulated game time, spread over the threads; each thread\n" +
+        "is a process of its own, since the physics library keeps scratch shapes in static fields.";
 
     public static SoakOptions? Parse(string[] args, out string? error)
     {
@@ -43,6 +51,9 @@ public sealed class SoakOptions
                 case "--seed": ok = int.TryParse(v, inv, out o.Seed); break;
                 case "--threads": ok = int.TryParse(v, inv, out o.Threads) && o.Threads >= 1; break;
                 case "--goals": ok = int.TryParse(v, inv, out o.Goals) && o.Goals >= 1; break;
+                case "--worker": ok = int.TryParse(v, inv, out o.Worker) && o.Worker >= 0; break;
+                case "--workers": ok = int.TryParse(v, inv, out o.Workers) && o.Workers >= 1; break;
+                case "--result": ok = v.Length > 0; o.ResultPath = v; break;
                 case "--max-match": ok = float.TryParse(v, inv, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0; break;
                 case "--warm-up": ok = double.TryParse(v, inv, out o.WarmUpSeconds) && o.WarmUpSeconds >= 0; break;
                 default: ok = false; break;

@@ -70,17 +70,23 @@ public sealed class SoakRun
         }
     }
 
-    /// <summary>Runs to the end; <paramref name="progress"/> is told now and then how far it got.</summary>
+    /// <summary>
+    /// Runs to the end on the calling process; <paramref name="progress"/> is told now and then how far it got.
+    /// Threads here share the physics library's static scratch shapes, so a run that must be exact uses one
+    /// thread per process (see <see cref="SoakOptions.Worker"/>).
+    /// </summary>
     public void Run(Action<SoakRun>? progress = null)
     {
         var clock = Stopwatch.StartNew();
         int threads = Math.Max(1, _options.Threads);
-        double share = _options.Seconds / threads;
+        int slots = Math.Max(1, _options.Workers) * threads;
+        int first = Math.Max(0, _options.Worker) * threads;
+        double share = _options.Seconds / slots;
         var workers = new Thread[threads];
         for (int t = 0; t < threads; t++)
         {
-            int index = t;
-            workers[t] = new Thread(() => Work(index, threads, share), 16 * 1024 * 1024) { IsBackground = true, Name = "soak " + t };
+            int index = first + t;
+            workers[t] = new Thread(() => Work(index, slots, share), 16 * 1024 * 1024) { IsBackground = true, Name = "soak " + index };
             workers[t].Start();
         }
         double warmUp = _options.WarmUpSeconds * threads;
@@ -99,6 +105,27 @@ public sealed class SoakRun
         Elapsed = clock.Elapsed;
         MeasureGrowth();
     }
+
+    /// <summary>What a worker process hands back.</summary>
+    public SoakResult ToResult() => new()
+    {
+        SimulatedSeconds = SimulatedSeconds,
+        Frames = Frames,
+        Matches = Matches,
+        FinishedMatches = FinishedMatches,
+        Goals = Goals,
+        OutsideEpisodes = OutsideEpisodes,
+        Combinations = _combinations.Select(c => c.Pack * 1000 + c.Skin).ToList(),
+        PackCount = PackCount,
+        SkinCount = SkinCount,
+        FaultCounts = new Dictionary<string, int>(_faultCounts),
+        Faults = _faults.Take(50).ToList(),
+        StartupNotes = _startupNotes.ToList(),
+        MemoryBaseline = MemoryBaseline,
+        MemoryGrowth = MemoryGrowth,
+        MemorySamples = _memory.Count,
+        MemoryFlat = MemoryFlat,
+    };
 
     // The median of the first third after warm-up against the median of the last third: a slow leak shows, one spike does not.
     private void MeasureGrowth()

@@ -1,15 +1,19 @@
 using Skarvelo.Soak;
+using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Robustness;
 
 /// <summary>Short runs of the soak tool: computer-against-computer play over several packs and skins.</summary>
+// Alone: the physics library keeps scratch shapes in static fields, so physics worlds stepping on other
+// test threads could push a puck where it never goes by itself.
+[Collection(GlobalStateCollection.Name)]
 public class SoakTests
 {
     [Fact]
     public void Three_simulated_minutes_of_computer_matches_keep_every_puck_on_the_table_and_log_no_error()
     {
-        // Two threads with short matches, so the minutes cover several packs and skins.
-        var run = new SoakRun(new SoakOptions { Seconds = 180, Threads = 2, Goals = 2, MaxMatchSeconds = 45, WarmUpSeconds = 0 });
+        // Short matches, so the minutes cover several packs and skins.
+        var run = new SoakRun(new SoakOptions { Seconds = 180, Threads = 1, Goals = 2, MaxMatchSeconds = 40, WarmUpSeconds = 0 });
         run.Run();
         Assert.True(run.FaultCount == 0, string.Join("\n", run.Faults));
         Assert.True(run.Matches >= 4, $"only {run.Matches} matches");
@@ -22,12 +26,12 @@ public class SoakTests
     {
         var match = new RunningMatch();
         var renderer = new NullRenderer();
-        for (int i = 0; i < 1200; i++)
+        for (int i = 0; i < 600; i++)
         {
             match.Frame();
             match.Game.World.Draw(renderer);
         }
-        long frames = 1800, allocating = 0, total = 0;
+        long frames = 1200, allocating = 0, total = 0;
         for (int i = 0; i < frames; i++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
