@@ -23,11 +23,12 @@ internal static class MatchAllocationCheck
             match.Frame();
             match.Game.World.Draw(renderer);
         }
+        var fixtures = new Dictionary<Skarvelo.Engine.Collider2D, object?>();
         using var listener = new AllocationSampler();
         var phases = match.Game.World.AddSystem(new PhaseMeter());
+        RebuiltColliders(match, fixtures);
         var report = new List<string>();
         var sizes = new Dictionary<long, int>();
-        var fixtures = new Dictionary<Skarvelo.Engine.Collider2D, object?>();
         long worst = 0, total = 0;
         int allocating = 0;
         var clock = Stopwatch.StartNew();
@@ -42,7 +43,8 @@ internal static class MatchAllocationCheck
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             match.Game.World.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            string rebuilt = RebuiltColliders(match, fixtures);
+            // Looked up only after a frame that allocated (a rebuilt shape always does), so the check itself stays out of the figures.
+            string rebuilt = bytes > 0 ? RebuiltColliders(match, fixtures) : "";
             if (bytes > 0 && report.Count < 25 && bytes != 288)
                 report.Add($"  frame {i}: {bytes} B = {phases.Describe(drawStart)} draw {bytes - (drawStart - before)}; rebuilt [{rebuilt}]; pucks {inPlay}->{match.PucksInPlay}, goals {score}->{match.Driver.Bottom.Score + match.Driver.Top.Score}");
             total += bytes;
