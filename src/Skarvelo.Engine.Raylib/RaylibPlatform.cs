@@ -18,6 +18,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private readonly RaylibRenderer _renderer;
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Touch[] _touchBuffer = new Touch[10];
+    private readonly bool[] _releaseNextFrame = new bool[InputState.MouseButtonCount];
     private readonly (int Id, Vector2 Position)[] _previousTouches = new (int, Vector2)[10];
     private int _previousTouchCount;
     private readonly long _clockStart = Stopwatch.GetTimestamp();
@@ -286,9 +287,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         var mouse = RL.GetMousePosition() * pixelScale;
         input.MousePosition = new Vector2(mouse.X, h - mouse.Y);
         input.MouseWheel = RL.GetMouseWheelMove();
-        input.SetMouseButton(0, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
-        input.SetMouseButton(1, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
-        input.SetMouseButton(2, RL.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
+        PollMouseButton(input, 0, Raylib_cs.MouseButton.Left);
+        PollMouseButton(input, 1, Raylib_cs.MouseButton.Right);
+        PollMouseButton(input, 2, Raylib_cs.MouseButton.Middle);
         PollTouches(input, pixelScale, h);
         PollGamepads(input);
         input.EndPoll();
@@ -314,6 +315,22 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     /// Real touch points with their phases. GLFW reports the mouse as touch point 0 while a button is
     /// held; that one is left out, since the game already treats the left button as the single touch.
     /// </summary>
+    // A click quicker than one frame comes as pressed and released in the same poll: report it held for
+    // this frame and released in the next, so the UI sees both halves of the click.
+    private void PollMouseButton(InputState input, int index, Raylib_cs.MouseButton button)
+    {
+        bool down = RL.IsMouseButtonDown(button);
+        bool pressed = RL.IsMouseButtonPressed(button);
+        if (_releaseNextFrame[index] && !pressed)
+        {
+            _releaseNextFrame[index] = false;
+            input.SetMouseButton(index, down);
+            return;
+        }
+        _releaseNextFrame[index] = pressed && !down;
+        input.SetMouseButton(index, down || pressed);
+    }
+
     private void PollTouches(InputState input, Vector2 pixelScale, int height)
     {
         int count = Math.Min(RL.GetTouchPointCount(), _touchBuffer.Length);

@@ -17,6 +17,7 @@ public abstract partial class Collider2D : Component
     [Serialized] private PhysicsMaterial2D? _material;
 
     internal Fixture? Fixture;
+    internal List<Fixture>? MoreFixtures; // further shapes of one collider (polyline segments)
     internal Body? StaticBody;
     internal PhysicsWorld? Physics;
     internal int Id;
@@ -89,6 +90,9 @@ public abstract partial class Collider2D : Component
     /// owning body's frame in px; the shape is returned in metres, or null when it is degenerate.
     /// </summary>
     internal abstract Shape? CreateShape(in Matrix3x2 toBody, float libraryDensity);
+
+    /// <summary>Shapes after the first, made by the same rebuild (call right after <see cref="CreateShape"/>).</summary>
+    internal virtual void CreateMoreShapes(List<Shape> into) { }
 
     /// <summary>Refits an existing shape to a new scale or placement without breaking its contacts; false when it must be rebuilt.</summary>
     internal abstract bool TryRefit(Shape shape, in Matrix3x2 toBody);

@@ -31,9 +31,38 @@ public sealed class EdgeCollider2D : Collider2D
             v.Add(PhysicsConventions.ToLib(p));
             last = p;
         }
+        _built = v;
         if (v.Count < 2) return null;
-        if (v.Count == 2) return new EdgeShape(v[0], v[1]);
-        return new ChainShape(v, false);
+        return Segment(v, 0);
+    }
+
+    // One edge per segment, each told its neighbours so a puck glides over the joints. The library's
+    // chain shape would do the same, but it evaluates its contacts in shared static scratch, which
+    // worlds stepping on different threads (tests, tools) would trample.
+    internal override void CreateMoreShapes(List<Shape> into)
+    {
+        var v = _built;
+        _built = null;
+        if (v is null) return;
+        for (int i = 1; i + 1 < v.Count; i++) into.Add(Segment(v, i));
+    }
+
+    private Vertices? _built;
+
+    private static EdgeShape Segment(Vertices v, int i)
+    {
+        var e = new EdgeShape(v[i], v[i + 1]);
+        if (i > 0)
+        {
+            e.Vertex0 = v[i - 1];
+            e.HasVertex0 = true;
+        }
+        if (i + 2 < v.Count)
+        {
+            e.Vertex3 = v[i + 2];
+            e.HasVertex3 = true;
+        }
+        return e;
     }
 
     // A polyline's child count may change with its points, so it is always rebuilt.

@@ -275,6 +275,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Fixture = null;
         c.NeedsRebuild = true;
         fixture.Body?.Remove(fixture);
+        if (c.MoreFixtures is { } more)
+        {
+            foreach (var f in more) f.Body?.Remove(f);
+            more.Clear();
+        }
         c.AttachedRigidbody?.ApplyMass();
     }
 
@@ -336,7 +341,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
         if (!c.NeedsRebuild && !c.NeedsRefit && c.Fixture is not null && rt.Version == c.SeenVersion && ownerVersion == c.SeenBodyVersion)
         {
-            SyncMaterial(c, c.Fixture);
+            SyncMaterials(c);
             return;
         }
 
@@ -345,7 +350,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.SeenBodyVersion = ownerVersion;
         if (!c.NeedsRebuild && c.Fixture is { } existing)
         {
-            if (!c.NeedsRefit && Near(toBody, c.ShapeMatrix)) { SyncMaterial(c, existing); return; }
+            if (!c.NeedsRefit && Near(toBody, c.ShapeMatrix)) { SyncMaterials(c); return; }
             if (c.TryRefit(existing.Shape, toBody))
             {
                 c.NeedsRefit = false;
@@ -353,7 +358,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
                 rb?.ApplyMass();
                 var p = owner.Position;
                 owner.SetTransformIgnoreContacts(ref p, owner.Rotation); // refreshes the broad-phase boxes
-                SyncMaterial(c, existing);
+                SyncMaterials(c);
                 return;
             }
         }
@@ -377,6 +382,21 @@ public sealed partial class PhysicsWorld : IWorldSystem
         // Triggers find their overlaps themselves each step, for every kind of body.
         if (c.IsTrigger) fixture.CollisionCategories = Category.None;
         c.Fixture = fixture;
+        _moreShapes.Clear();
+        c.CreateMoreShapes(_moreShapes);
+        if (_moreShapes.Count > 0)
+        {
+            c.MoreFixtures ??= new List<Fixture>();
+            foreach (var more in _moreShapes)
+            {
+                var f = new Fixture(more) { Tag = c, IsSensor = c.IsTrigger };
+                SyncMaterial(c, f);
+                owner.Add(f);
+                if (c.IsTrigger) f.CollisionCategories = Category.None;
+                c.MoreFixtures.Add(f);
+            }
+            _moreShapes.Clear();
+        }
         rb?.ApplyMass();
     }
 
@@ -396,6 +416,16 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (!own.Enabled) own.Enabled = true;
         if (rt.Version != c.SeenVersion && (own.Position != position || own.Rotation != angle)) own.SetTransform(ref position, angle);
         return own;
+    }
+
+    // Shapes beyond a collider's first (the segments of a polyline), gathered while it is rebuilt.
+    private readonly List<nkast.Aether.Physics2D.Collision.Shapes.Shape> _moreShapes = new();
+
+    private static void SyncMaterials(Collider2D c)
+    {
+        if (c.Fixture is { } main) SyncMaterial(c, main);
+        if (c.MoreFixtures is not { } more) return;
+        for (int i = 0; i < more.Count; i++) SyncMaterial(c, more[i]);
     }
 
     private static void SyncMaterial(Collider2D c, Fixture f)

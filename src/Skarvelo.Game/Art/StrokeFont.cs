@@ -80,7 +80,7 @@ public static class StrokeFont
         foreach (Vector2[] s in Layout(text, origin, height, slant)) canvas.StrokePolyline(s, width, paint);
     }
 
-    private static Vector2[][] Parse(string spec) => spec.Split('|').Select(stroke => stroke.Split(' ').Select(pt =>
+    private static Vector2[][] Parse(string strokes) => strokes.Split('|').Select(stroke => stroke.Split(' ').Select(pt =>
     {
         string[] xy = pt.Split(',');
         return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));

@@ -10,7 +10,9 @@ namespace Skarvelo.Tests.Window;
 /// one-goal match to its end; go back to the main menu and quit through the quit popup. Each step is
 /// checked on a screenshot (the window is 540 × 960: one pixel per two canvas units), and the settings
 /// file must hold the choices and the one finished match.
+/// It runs alone: another game's window on the same display would take its keys and its time.
 /// </summary>
+[Collection(AloneOnTheDisplay.Name)]
 public sealed class QuickGameFlowTests
 {
     private readonly ITestOutputHelper _output;
@@ -45,7 +47,7 @@ public sealed class QuickGameFlowTests
         var shooter = new Shooter(shots, game.Process);
         try
         {
-            var x = XDoTool.FindWindow("Skarvelo", TimeSpan.FromSeconds(40));
+            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 900);
             var menu = shooter.WhenReady(x);
             Assert.True(IsTeal(At(menu, QuickGameButton)), Say("the main menu shows its quick game button", menu, shooter));
@@ -89,7 +91,7 @@ public sealed class QuickGameFlowTests
                 if (FindPuck(look) is { } puck && puck.Y > 500) x.Drag([(puck.X, Math.Min(puck.Y + 100, 925)), (puck.X, puck.Y - 40), (puck.X, 470)], 70);
                 else x.Drag([(170, 860), (370, 860), (270, 900)], 90);
                 look = shooter.Take(x, 0.05);
-                if (ShowsBanner(look)) over = look;
+                if (IsDimmedTable(look) || ShowsBanner(look)) over = look;
             }
             Assert.True(over is not null, Say("a one-goal match ends with the game-over popup within two minutes", shooter.Last!, shooter));
             Thread.Sleep(3500); // the popup cannot be dismissed at first
@@ -158,20 +160,23 @@ public sealed class QuickGameFlowTests
 
     private static bool IsPausePanel((byte R, byte G, byte B) c) => Math.Abs(c.R - 26) < 22 && Math.Abs(c.G - 36) < 22 && Math.Abs(c.B - 82) < 30;
 
-    // The table fills the window where the setup showed its Start button and panels.
-    private static bool IsTable(ImageResult img) => !IsTeal(At(img, StartButton)) && At(img, (100, 300)) is var c && c.B > 150 && c.R < 110;
+    // The match shows its round blue pause button on the left rail, in the middle.
+    private static readonly (int X, int Y) PauseButton = (14, 480);
 
-    // The middle of the red puck's pixels, if it is on the table.
+    private static bool IsTable(ImageResult img) => !IsTeal(At(img, StartButton)) && At(img, PauseButton) is var c && c.B > 180 && c.R < 140 && c.G < 150;
+
+    // The game-over popup dims the table: the pause button shows through darker.
+    private static bool IsDimmedTable(ImageResult img) => At(img, PauseButton) is var c && c.B is > 90 and < 175 && c.R < 90 && c.G < 100;
+
+    // The middle of the red puck: red pixels with red all round them, so the table's thin red lines do not count.
     private static (int X, int Y)? FindPuck(ImageResult img)
     {
+        bool Red(int x, int y) => x >= 0 && y >= 0 && x < img.Width && y < img.Height && At(img, (x, y)) is var c && c.R > 140 && c.G < 100 && c.B < 110;
         long sx = 0, sy = 0, n = 0;
         for (int y = 20; y < img.Height - 20; y += 3)
             for (int xx = 20; xx < img.Width - 20; xx += 3)
-            {
-                var c = At(img, (xx, y));
-                if (c.R > 180 && c.G < 100 && c.B < 120) { sx += xx; sy += y; n++; }
-            }
-        return n < 8 ? null : ((int)(sx / n), (int)(sy / n));
+                if (Red(xx, y) && Red(xx - 9, y) && Red(xx + 9, y) && Red(xx, y - 9) && Red(xx, y + 9)) { sx += xx; sy += y; n++; }
+        return n < 3 ? null : ((int)(sx / n), (int)(sy / n));
     }
 
     // A game-over banner: a wide gold or grey band across the middle of the window, wider than any bat.

@@ -23,13 +23,13 @@ internal sealed class XDoTool
     public static bool Installed() =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "xdotool")));
 
-    /// <summary>Waits for a visible window with this name and gives it the keyboard.</summary>
-    public static XDoTool FindWindow(string name, TimeSpan timeout)
+    /// <summary>Waits for the process's visible window and gives it the keyboard.</summary>
+    public static XDoTool FindWindow(int processId, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            string id = Run("search", "--onlyvisible", "--name", name).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
+            string id = Run("search", "--onlyvisible", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (id.Length > 0)
             {
                 var geometry = Run("getwindowgeometry", "--shell", id).Split('\n')
@@ -39,7 +39,7 @@ internal sealed class XDoTool
             }
             Thread.Sleep(200);
         }
-        throw new TimeoutException($"No window named {name} appeared within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"Process {processId} showed no window within {timeout.TotalSeconds} s.");
     }
 
     public void Key(string key)

@@ -3,6 +3,7 @@ using Skarvelo.Engine;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Ui.Menus;
+using Skarvelo.Game.Ui.Widgets;
 
 namespace Skarvelo.Game.Scene.Menus;
 
@@ -156,11 +157,21 @@ internal sealed class MenuKit
     /// <summary>A round button with a white icon.</summary>
     public Button IconButton(SceneObject parent, string name, Vector2 center, string icon, float size = 150f)
     {
+        var b = RoundButton(parent, name, center, ArtNames.ButtonRound, size);
+        var glyph = Place.Centered(b.ScaleTarget!.SceneObject, "Icon", new Vector2(size / 2, size / 2 + 2), new Vector2(size * 0.56f, size * 0.56f));
+        Place.Image(glyph, Color.White, Sprite(icon));
+        return b;
+    }
+
+    /// <summary>A round arrow button of a stepper.</summary>
+    public Button ArrowButton(SceneObject parent, string name, Vector2 center, bool right, float size = 132f) =>
+        RoundButton(parent, name, center, right ? ArtNames.ArrowRight : ArtNames.ArrowLeft, size);
+
+    private Button RoundButton(SceneObject parent, string name, Vector2 center, string sprite, float size)
+    {
         var o = Place.Centered(parent, name, center, new Vector2(size, size));
         var face = Place.Stretched(o, "Face");
-        var image = Place.Image(face, Color.White, Sprite(ArtNames.ButtonRound), ImageType.Simple, raycast: true);
-        var glyph = Place.Centered(face, "Icon", new Vector2(size / 2, size / 2 + 2), new Vector2(size * 0.56f, size * 0.56f));
-        Place.Image(glyph, Color.White, Sprite(icon));
+        var image = Place.Image(face, Color.White, Sprite(sprite), ImageType.Simple, raycast: true);
         var b = o.AddComponent<Button>();
         b.TargetGraphic = image;
         b.ScaleTarget = face.RectTransform;
@@ -168,17 +179,27 @@ internal sealed class MenuKit
         return b;
     }
 
-    /// <summary>A round arrow button of a stepper.</summary>
-    public Button ArrowButton(SceneObject parent, string name, Vector2 center, bool right, float size = 132f)
+    /// <summary>A slider from the kit that stops on the listed values; its handle stays a disc of the given size.</summary>
+    public DistinctSlider StepSlider(SceneObject parent, string name, Engine.Rect track, float handleSize, IReadOnlyList<float> values)
     {
-        var o = Place.Centered(parent, name, center, new Vector2(size, size));
-        var face = Place.Stretched(o, "Face");
-        var image = Place.Image(face, Color.White, Sprite(right ? ArtNames.ArrowRight : ArtNames.ArrowLeft), ImageType.Simple, raycast: true);
-        var b = o.AddComponent<Button>();
-        b.TargetGraphic = image;
-        b.ScaleTarget = face.RectTransform;
-        b.Colors = Highlight;
-        return b;
+        var o = Place.Rect(parent, name, track);
+        Place.Image(o, Color.White, Sprite(ArtNames.SliderTrack), ImageType.Sliced, raycast: true);
+        var fill = Place.Stretched(o, "Fill");
+        Place.Image(fill, Color.White, Sprite(ArtNames.SliderFill), ImageType.Sliced);
+        var handle = Place.Centered(o, "Handle", Vector2.Zero, new Vector2(handleSize, handleSize));
+        Place.Image(handle, Color.White, Sprite(ArtNames.SliderHandle));
+        // The slider stretches the handle over the track's height; the size delta keeps it round.
+        handle.RectTransform.AnchoredPosition = Vector2.Zero;
+        handle.RectTransform.SizeDelta = new Vector2(handleSize, handleSize - track.Height);
+        var slider = o.AddComponent<DistinctSlider>();
+        slider.FillRect = fill.RectTransform;
+        slider.HandleRect = handle.RectTransform;
+        slider.DistinctValueList = values.ToList();
+        slider.MinValue = 0;
+        slider.MaxValue = values.Count - 1;
+        slider.WholeNumbers = true;
+        slider.Colors = Highlight;
+        return slider;
     }
 
     /// <summary>A dimmed backdrop that swallows clicks, and a centred panel; the popup grows the panel in.</summary>

@@ -31,28 +31,30 @@ internal static class PopupScreens
 
     public static RateAppPopup BuildRate(MenuKit kit, SceneObject canvas, ProgramGlobal root)
     {
-        var frame = MenuKit.Frame(canvas, "RateAppPopup");
-        var popup = frame.AddComponent<RateAppPopup>();
-        popup.ProgramGlobal = root;
-        var panel = Prompt(kit, frame, popup, ArtNames.IconRate, Palette.Gold, "Nice win!",
-            $"Enjoying {root.AppName}? A rating helps other players find it.");
-        var rate = kit.PillButton(panel, "ButtonRate", new R(430, 60, 380, 150), "Rate", MenuKit.Style.Primary);
+        var popup = Prompt<RateAppPopup>(kit, canvas, root, "RateAppPopup", ArtNames.IconRate, Palette.Gold, "Nice win!",
+            $"Enjoying {root.AppName}? A rating helps other players find it.", "ButtonRate", "Rate", out var rate);
         rate.OnClick += popup.ButtonRate_Clicked;
-        rate.SceneObject.AddComponent<FirstFocus>();
-        kit.PillButton(panel, "ButtonLater", new R(50, 60, 350, 150), "Later").OnClick += popup.ButtonClose_Clicked;
         return popup;
     }
 
     public static ShareAppPopup BuildShare(MenuKit kit, SceneObject canvas, ProgramGlobal root)
     {
-        var frame = MenuKit.Frame(canvas, "ShareAppPopup");
-        var popup = frame.AddComponent<ShareAppPopup>();
-        popup.ProgramGlobal = root;
-        var panel = Prompt(kit, frame, popup, ArtNames.IconShare, Palette.Human, "Well played!",
-            $"Know someone who would like {root.AppName}? Share it with them.");
-        var share = kit.PillButton(panel, "ButtonShare", new R(430, 60, 380, 150), "Share", MenuKit.Style.Primary);
+        var popup = Prompt<ShareAppPopup>(kit, canvas, root, "ShareAppPopup", ArtNames.IconShare, Palette.Human, "Well played!",
+            $"Know someone who would like {root.AppName}? Share it with them.", "ButtonShare", "Share", out var share);
         share.OnClick += popup.ButtonShare_Clicked;
-        share.SceneObject.AddComponent<FirstFocus>();
+        return popup;
+    }
+
+    // A prompt: badge, title, text, the action (with the focus) and "Later".
+    private static T Prompt<T>(MenuKit kit, SceneObject canvas, ProgramGlobal root, string name, string icon, Color accent, string title, string text,
+        string actionName, string actionLabel, out Button action) where T : PopupWindow, new()
+    {
+        var frame = MenuKit.Frame(canvas, name);
+        var popup = frame.AddComponent<T>();
+        popup.ProgramGlobal = root;
+        var panel = Prompt(kit, frame, popup, icon, accent, title, text);
+        action = kit.PillButton(panel, actionName, new R(430, 60, 380, 150), actionLabel, MenuKit.Style.Primary);
+        action.SceneObject.AddComponent<FirstFocus>();
         kit.PillButton(panel, "ButtonLater", new R(50, 60, 350, 150), "Later").OnClick += popup.ButtonClose_Clicked;
         return popup;
     }
@@ -107,22 +109,7 @@ internal static class PopupScreens
         MenuKit.Caption(panel, name + "Caption", new R(60, y + 70, 300, 50), caption).Alignment = TextAnchor.MiddleLeft;
         var glyph = Place.Centered(panel, name + "Icon", new Vector2(100, y + 10), new Vector2(72, 72));
         Place.Image(glyph, MenuKit.LabelColor, kit.Sprite(icon));
-        var track = Place.Rect(panel, name + "Slider", 170, y - 10, 480, 40);
-        Place.Image(track, Color.White, kit.Sprite(ArtNames.SliderTrack), ImageType.Sliced, raycast: true);
-        var fill = Place.Stretched(track, "Fill");
-        Place.Image(fill, Color.White, kit.Sprite(ArtNames.SliderFill), ImageType.Sliced);
-        var handle = Place.Centered(track, "Handle", Vector2.Zero, new Vector2(88, 88));
-        Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
-        handle.RectTransform.AnchoredPosition = Vector2.Zero;
-        handle.RectTransform.SizeDelta = new Vector2(88, 48);
-        var slider = track.AddComponent<DistinctSlider>();
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        slider.Colors = MenuKit.Highlight;
-        slider.DistinctValueList = VolumeSteps.ToList();
-        slider.MinValue = 0;
-        slider.MaxValue = VolumeSteps.Length - 1;
-        slider.WholeNumbers = true;
+        var slider = kit.StepSlider(panel, name + "Slider", new R(170, y - 10, 480, 40), 88, VolumeSteps);
         var text = MenuKit.Label(panel, name + "Text", new R(670, y - 40, 150, 100), "100%", MenuKit.BodySize, MenuKit.TextColor);
         return (slider, text);
     }

@@ -75,7 +75,7 @@ internal static class QuickGameScreen
 
     private static void BuildTable(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "TableControls", new R(50, 880, 980, 430), "Table");
+        var row = Row(kit, frame, "TableControls", new R(50, 900, 980, 410), "Table");
         // A small table: the skin's floor between its two side rails, the centre line and both bats.
         var table = Place.Centered(row, "TablePreview", new Vector2(490, 180), new Vector2(210, 280));
         var floor = Place.Stretched(table, "Background");
@@ -104,33 +104,17 @@ internal static class QuickGameScreen
 
     private static void BuildPucks(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "PuckControls", new R(50, 560, 980, 300), "Pucks");
-        var picture = Place.Centered(row, "PuckPackPicture", new Vector2(490, 125), new Vector2(170, 170));
+        var row = Row(kit, frame, "PuckControls", new R(50, 560, 980, 320), "Pucks");
+        var picture = Place.Centered(row, "PuckPackPicture", new Vector2(490, 128), new Vector2(300, 206));
         q.PuckPackSprite = Place.Image(picture, Color.White);
         q.PuckPackSprite.PreserveAspect = true;
-        Arrows(kit, row, 125, q.ButtonChangePuckPack_Clicked);
+        Arrows(kit, row, 128, q.ButtonChangePuckPack_Clicked);
     }
 
     private static void BuildGoals(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
         var row = Row(kit, frame, "GoalControls", new R(50, 300, 980, 240), "Goals to win");
-        var track = Place.Rect(row, "GoalsSlider", 110, 66, 620, 40);
-        Place.Image(track, Color.White, kit.Sprite(ArtNames.SliderTrack), ImageType.Sliced, raycast: true);
-        var fill = Place.Stretched(track, "Fill");
-        Place.Image(fill, Color.White, kit.Sprite(ArtNames.SliderFill), ImageType.Sliced);
-        var handle = Place.Centered(track, "Handle", Vector2.Zero, new Vector2(96, 96));
-        Place.Image(handle, Color.White, kit.Sprite(ArtNames.SliderHandle));
-        // The slider stretches the handle over the track's height; this keeps it a 96-unit disc.
-        handle.RectTransform.AnchoredPosition = Vector2.Zero;
-        handle.RectTransform.SizeDelta = new Vector2(96, 56);
-        var slider = track.AddComponent<DistinctSlider>();
-        slider.FillRect = fill.RectTransform;
-        slider.HandleRect = handle.RectTransform;
-        slider.DistinctValueList = GoalCounts.ToList();
-        slider.MinValue = 0;
-        slider.MaxValue = GoalCounts.Length - 1;
-        slider.WholeNumbers = true;
-        slider.Colors = MenuKit.Highlight;
+        var slider = kit.StepSlider(row, "GoalsSlider", new R(110, 66, 620, 40), 96, GoalCounts);
         q.GoalsSlider = slider;
         q.GoalsText = MenuKit.Label(row, "GoalsText", new R(760, 30, 180, 110), "7", 88, MenuKit.TextColor);
     }

@@ -20,9 +20,6 @@ public class RectCopier : CommonComponent
 
     public UpdateModes UpdateMode;
 
-    // Moving between parents can switch this object off and on, which asks for a refresh again.
-    private bool _refreshing;
-
     protected override void Awake() => Refresh();
 
     protected override void Start() => Refresh();
@@ -39,35 +36,28 @@ public class RectCopier : CommonComponent
         if (UpdateMode == UpdateModes.AwakeStartOnenableFixedupdate) Refresh();
     }
 
-    /// <summary>Copies the source's placement under the source's parent, then moves back keeping the world placement.</summary>
+    /// <summary>
+    /// Takes the source's placement as if this object hung under the source's parent, keeping it in its
+    /// own branch. Computed directly rather than by moving the object there and back, which would rebuild
+    /// the world's update lists twice a frame for a copier that follows every frame.
+    /// </summary>
     public void Refresh()
     {
-        if (_refreshing || IsNullSafe(RectSource) || SceneObject is null) return;
+        if (IsNullSafe(RectSource) || SceneObject is null) return;
         myRect ??= RectTransform;
-        var own = myRect.SceneObject;
-        var sourceParent = RectSource!.SceneObject.Parent;
-        if (sourceParent is null || own == RectSource.SceneObject) return;
-        _refreshing = true;
-        try
-        {
-            var parent = own.Parent;
-            int sibling = own.GetSiblingIndex();
-            own.SetParent(sourceParent, worldPositionStays: false);
-            myRect.Pivot = RectSource.Pivot;
-            myRect.OffsetMin = RectSource.OffsetMin;
-            myRect.OffsetMax = RectSource.OffsetMax;
-            myRect.AnchorMin = RectSource.AnchorMin;
-            myRect.AnchorMax = RectSource.AnchorMax;
-            myRect.LocalScale = RectSource.LocalScale;
-            myRect.LocalRotation = RectSource.LocalRotation;
-            myRect.SizeDelta = RectSource.SizeDelta;
-            myRect.LocalPosition = RectSource.LocalPosition;
-            own.SetParent(parent, worldPositionStays: true);
-            own.SetSiblingIndex(sibling);
-        }
-        finally
-        {
-            _refreshing = false;
-        }
+        var source = RectSource!;
+        if (source.SceneObject.Parent is null || myRect.SceneObject == source.SceneObject) return;
+        myRect.Pivot = source.Pivot;
+        myRect.AnchorMin = source.AnchorMin;
+        myRect.AnchorMax = source.AnchorMax;
+        myRect.SizeDelta = source.SizeDelta;
+        var parentScale = myRect.ParentTransform?.LossyScale ?? System.Numerics.Vector2.One;
+        var sourceScale = source.LossyScale;
+        myRect.LocalScale = new System.Numerics.Vector3(
+            parentScale.X == 0f ? 1f : sourceScale.X / parentScale.X,
+            parentScale.Y == 0f ? 1f : sourceScale.Y / parentScale.Y,
+            source.LocalScale.Z);
+        myRect.Rotation = source.Rotation;
+        myRect.Position = source.Position;
     }
 }
