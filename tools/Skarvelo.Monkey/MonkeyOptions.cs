@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skarvelo.Soak;
 
 namespace Skarvelo.Monkey;
 
@@ -20,26 +21,13 @@ public sealed class MonkeyOptions
     public static MonkeyOptions? Parse(string[] args, out string? error)
     {
         var o = new MonkeyOptions();
-        error = null;
         var inv = CultureInfo.InvariantCulture;
-        for (int i = 0; i < args.Length; i++)
+        bool read = OptionReader.Read(args, t => o.Seconds = t, (a, v) => a switch
         {
-            string a = args[i];
-            if (a is "-h" or "--help") { error = ""; return null; }
-            if (i + 1 >= args.Length) { error = $"'{a}' needs a value."; return null; }
-            string v = args[++i];
-            bool ok;
-            switch (a)
-            {
-                case "--hours": ok = double.TryParse(v, inv, out double h) && h > 0; o.Seconds = h * 3600; break;
-                case "--minutes": ok = double.TryParse(v, inv, out double m) && m > 0; o.Seconds = m * 60; break;
-                case "--seconds": ok = double.TryParse(v, inv, out o.Seconds) && o.Seconds > 0; break;
-                case "--seed": ok = int.TryParse(v, inv, out o.Seed); break;
-                case "--recover-every": ok = double.TryParse(v, inv, out o.RecoveryEvery) && o.RecoveryEvery > 0; break;
-                default: ok = false; break;
-            }
-            if (!ok) { error = $"Bad option or value: {a} {v}"; return null; }
-        }
-        return o;
+            "--seed" => int.TryParse(v, inv, out o.Seed),
+            "--recover-every" => double.TryParse(v, inv, out o.RecoveryEvery) && o.RecoveryEvery > 0,
+            _ => false,
+        }, out error);
+        return read ? o : null;
     }
 }

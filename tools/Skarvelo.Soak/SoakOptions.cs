@@ -34,32 +34,19 @@ public sealed class SoakOptions
     public static SoakOptions? Parse(string[] args, out string? error)
     {
         var o = new SoakOptions();
-        error = null;
         var inv = CultureInfo.InvariantCulture;
-        for (int i = 0; i < args.Length; i++)
+        bool read = OptionReader.Read(args, t => o.Seconds = t, (a, v) => a switch
         {
-            string a = args[i];
-            if (a is "-h" or "--help") { error = ""; return null; }
-            if (i + 1 >= args.Length) { error = $"'{a}' needs a value."; return null; }
-            string v = args[++i];
-            bool ok;
-            switch (a)
-            {
-                case "--hours": ok = double.TryParse(v, inv, out double h) && h > 0; o.Seconds = h * 3600; break;
-                case "--minutes": ok = double.TryParse(v, inv, out double m) && m > 0; o.Seconds = m * 60; break;
-                case "--seconds": ok = double.TryParse(v, inv, out o.Seconds) && o.Seconds > 0; break;
-                case "--seed": ok = int.TryParse(v, inv, out o.Seed); break;
-                case "--threads": ok = int.TryParse(v, inv, out o.Threads) && o.Threads >= 1; break;
-                case "--goals": ok = int.TryParse(v, inv, out o.Goals) && o.Goals >= 1; break;
-                case "--worker": ok = int.TryParse(v, inv, out o.Worker) && o.Worker >= 0; break;
-                case "--workers": ok = int.TryParse(v, inv, out o.Workers) && o.Workers >= 1; break;
-                case "--result": ok = v.Length > 0; o.ResultPath = v; break;
-                case "--max-match": ok = float.TryParse(v, inv, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0; break;
-                case "--warm-up": ok = double.TryParse(v, inv, out o.WarmUpSeconds) && o.WarmUpSeconds >= 0; break;
-                default: ok = false; break;
-            }
-            if (!ok) { error = $"Bad option or value: {a} {v}"; return null; }
-        }
-        return o;
+            "--seed" => int.TryParse(v, inv, out o.Seed),
+            "--threads" => int.TryParse(v, inv, out o.Threads) && o.Threads >= 1,
+            "--goals" => int.TryParse(v, inv, out o.Goals) && o.Goals >= 1,
+            "--worker" => int.TryParse(v, inv, out o.Worker) && o.Worker >= 0,
+            "--workers" => int.TryParse(v, inv, out o.Workers) && o.Workers >= 1,
+            "--result" => (o.ResultPath = v).Length > 0,
+            "--max-match" => float.TryParse(v, inv, out o.MaxMatchSeconds) && o.MaxMatchSeconds > 0,
+            "--warm-up" => double.TryParse(v, inv, out o.WarmUpSeconds) && o.WarmUpSeconds >= 0,
+            _ => false,
+        }, out error);
+        return read ? o : null;
     }
 }
