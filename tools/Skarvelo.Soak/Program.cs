@@ -64,7 +64,7 @@ int packs = results.Select(r => r.PackCount).DefaultIfEmpty().Max(), skins = res
 Console.WriteLine(string.Format(inv, "{0:F2} simulated hours ({1} frames) in {2:F0} s: {3:F0} x real time",
     seconds / 3600, results.Sum(r => r.Frames), clock.Elapsed.TotalSeconds, seconds / clock.Elapsed.TotalSeconds));
 Console.WriteLine($"{results.Sum(r => r.Matches)} matches ({results.Sum(r => r.FinishedMatches)} played to the end), {results.Sum(r => r.Goals)} goals, {pairs} of {packs * skins} pack and skin pairs ({packs} packs, {skins} skins)");
-Console.WriteLine($"pucks off the field and brought back: {results.Sum(r => r.OutsideEpisodes)}");
+Console.WriteLine($"times a puck's centre left the field (goals included): {results.Sum(r => r.OutsideEpisodes)}");
 if (results.Count > 0)
 {
     var worst = results.MaxBy(r => r.MemoryGrowth)!;
