@@ -6,8 +6,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["startup-breakdown"]) return StartupBreakdown.Run();
         if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
         if (args is ["match-allocations"]) return MatchFrameBench.CheckAllocations();
+        if (args is ["match-play-allocations", ..]) return MatchAllocationCheck.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 36000);
         if (args is ["root-allocations"]) return RootFrameBench.CheckAllocations();
         if (args is ["powerup-allocations"]) return PowerUpFrameBench.CheckAllocations();
         if (args is ["--ui-probe"])

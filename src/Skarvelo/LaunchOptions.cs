@@ -4,10 +4,12 @@ namespace Skarvelo;
 /// Command-line switches for people who work on the game: "--scene demo" or "--scene window-test" show
 /// the engine's own scenes instead of the game, "--screenshot FILE" writes a picture after a few frames
 /// and exits, "--measure-fps SECONDS" (with "--vote none|half|max") prints the frame rate reached, "--shots
-/// DIR" writes a numbered picture into the folder at each press of F12. A player starts the game without any.
+/// DIR" writes a numbered picture into the folder at each press of F12, "--measure-startup" prints the time to
+/// the first frame with the main menu, "--measure-match SECONDS" the frame rate of a computer-against-computer
+/// match. A player starts the game without any.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0)
 {
     public static LaunchOptions Parse(string[] args)
     {
@@ -17,6 +19,8 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         string vote = "none";
         double measure = 0;
         string? shots = null;
+        bool startup = false;
+        double match = 0;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -30,9 +34,12 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                 case "--vote" when next is "none" or "half" or "max": vote = next; i++; break;
                 case "--measure-fps" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0:
                     measure = s; i++; break;
+                case "--measure-startup": startup = true; break;
+                case "--measure-match" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double ms) && ms > 0:
+                    match = ms; i++; break;
                 default: Console.Error.WriteLine($"Ignoring unknown argument \"{a}\"."); break;
             }
         }
-        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots);
+        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots, startup, match);
     }
 }

@@ -51,6 +51,8 @@ public static class Program
     {
         if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
         if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
+        if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
+        if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }
 }

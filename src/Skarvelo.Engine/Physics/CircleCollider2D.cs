@@ -12,7 +12,7 @@ public sealed class CircleCollider2D : Collider2D
     public float Radius
     {
         get => _radius;
-        set { if (value >= 0f && _radius != value) { _radius = value; NeedsRebuild = true; } }
+        set { if (value >= 0f && _radius != value) { _radius = value; NeedsRefit = true; } }
     }
 
     internal override Shape? CreateShape(in Matrix3x2 toBody, float libraryDensity)

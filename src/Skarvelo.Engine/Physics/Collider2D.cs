@@ -22,6 +22,9 @@ public abstract partial class Collider2D : Component
     internal PhysicsWorld? Physics;
     internal int Id;
     internal bool NeedsRebuild = true;
+
+    // The shape's size or place changed: fitted in place at the next sync, rebuilt only when that fails.
+    internal bool NeedsRefit;
     internal int SeenVersion = -1;
     internal int SeenBodyVersion = -1;
     internal Matrix3x2 ShapeMatrix;
@@ -39,7 +42,7 @@ public abstract partial class Collider2D : Component
     public Vector2 Offset
     {
         get => _offset;
-        set { if (_offset != value) { _offset = value; NeedsRebuild = true; } }
+        set { if (_offset != value) { _offset = value; NeedsRefit = true; } }
     }
 
     /// <summary>Mass per px², used by a body with <see cref="Rigidbody2D.UseAutoMass"/>.</summary>

@@ -339,7 +339,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             ownerVersion = rt.Version;
         }
 
-        if (!c.NeedsRebuild && c.Fixture is not null && rt.Version == c.SeenVersion && ownerVersion == c.SeenBodyVersion)
+        if (!c.NeedsRebuild && !c.NeedsRefit && c.Fixture is not null && rt.Version == c.SeenVersion && ownerVersion == c.SeenBodyVersion)
         {
             SyncMaterials(c);
             return;
@@ -350,9 +350,10 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.SeenBodyVersion = ownerVersion;
         if (!c.NeedsRebuild && c.Fixture is { } existing)
         {
-            if (Near(toBody, c.ShapeMatrix)) { SyncMaterials(c); return; }
+            if (!c.NeedsRefit && Near(toBody, c.ShapeMatrix)) { SyncMaterials(c); return; }
             if (c.TryRefit(existing.Shape, toBody))
             {
+                c.NeedsRefit = false;
                 c.ShapeMatrix = toBody;
                 rb?.ApplyMass();
                 var p = owner.Position;
@@ -364,6 +365,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
 
         Detach(c);
         c.NeedsRebuild = false;
+        c.NeedsRefit = false;
         c.ShapeMatrix = toBody;
         float density = c.Density * PhysicsConventions.PixelsPerMetre * PhysicsConventions.PixelsPerMetre;
         var shape = c.CreateShape(toBody, density);

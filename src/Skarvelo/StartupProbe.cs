@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Core;
+
+namespace Skarvelo;
+
+/// <summary>
+/// Prints how long the process took from its start to the first presented frame with the main menu on
+/// it (or, in a scene without one, the first presented frame), then quits. The time is taken when the
+/// next frame begins, so the first one has been presented by then.
+/// </summary>
+internal sealed class StartupProbe : IWorldSystem
+{
+    private bool _drawn;
+    private bool _withMenu;
+
+    public void AfterDraw(World world)
+    {
+        if (_drawn) return;
+        var menu = ProgramGlobal.The?.MainMenu;
+        _withMenu = menu is { IsShown: true };
+        _drawn = _withMenu || menu is null;
+    }
+
+    public void BeginFrame(World world)
+    {
+        if (!_drawn) return;
+        var now = DateTime.Now;
+        double ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        long epoch = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        Console.WriteLine($"start-up: {ms:F0} ms from process start to the first presented frame {(_withMenu ? "with the main menu" : "(this scene has no main menu)")}; at {epoch} ms since 1970");
+        _drawn = false;
+        world.Platform.Quit();
+    }
+}
