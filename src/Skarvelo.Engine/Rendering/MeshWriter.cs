@@ -4,11 +4,14 @@ namespace Skarvelo.Engine;
 
 /// <summary>
 /// Collects one graphic's triangles in local coordinates and hands them to the renderer in world
-/// pixels. One shared buffer serves every graphic (drawing runs on the game thread only).
+/// pixels. One buffer per thread serves every graphic: the game draws on one thread, but tools and
+/// tests draw worlds side by side.
 /// </summary>
 internal sealed class MeshWriter
 {
-    public static readonly MeshWriter Shared = new();
+    [ThreadStatic] private static MeshWriter? _shared;
+
+    public static MeshWriter Shared => _shared ??= new MeshWriter();
 
     private Vertex[] _vertices = new Vertex[1024];
     private Matrix3x2 _matrix;
