@@ -23,6 +23,28 @@ internal static class GameProcess
     public static (ImageResult Image, string Log) Screenshot(params string[] args)
     {
         string png = Path.Combine(Path.GetTempPath(), $"skarvelo-window-{Guid.NewGuid():N}.png");
+        var (exitCode, log) = RunForScreenshot(args, png);
+        // A busy shared X server sometimes refuses a connection; that is the display's fault, not the game's.
+        for (int retry = 0; retry < 2 && exitCode != 0 && log.Contains("Failed to open display"); retry++)
+        {
+            Thread.Sleep(500);
+            (exitCode, log) = RunForScreenshot(args, png);
+        }
+        Assert.True(exitCode == 0, $"The game exited with {exitCode}: {log}");
+        Assert.True(File.Exists(png), $"No screenshot was written. {log}");
+        try
+        {
+            using var stream = File.OpenRead(png);
+            return (ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha), log);
+        }
+        finally
+        {
+            File.Delete(png);
+        }
+    }
+
+    private static (int ExitCode, string Log) RunForScreenshot(string[] args, string png)
+    {
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         psi.ArgumentList.Add(ExecutablePath());
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -36,17 +58,7 @@ internal static class GameProcess
             p.Kill(entireProcessTree: true);
             Assert.Fail("The game did not exit within 60 s.");
         }
-        string log = stdout.Result + stderr.Result;
-        Assert.True(p.ExitCode == 0, $"The game exited with {p.ExitCode}: {log}");
-        Assert.True(File.Exists(png), $"No screenshot was written. {log}");
-        try
-        {
-            using var stream = File.OpenRead(png);
-            return (ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha), log);
-        }
-        finally
-        {
-            File.Delete(png);
-        }
+        p.WaitForExit();
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }
