@@ -14,6 +14,7 @@ public sealed class ArtLibrary
     private static readonly Lazy<IReadOnlyList<ArtRecipe>> s_recipes = new(BuildRecipes);
     private readonly Dictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite> _unknown = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, (Sprite Sprite, Task Painting)> _later = new(StringComparer.Ordinal);
 
     public ArtLibrary()
     {
@@ -35,7 +36,27 @@ public sealed class ArtLibrary
     public bool Contains(string name) => _sprites.ContainsKey(name);
 
     /// <summary>Whether the picture has been baked already.</summary>
-    public bool IsBaked(string name) => _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
+    public bool IsBaked(string name) =>
+        _later.TryGetValue(name, out var later) ? later.Painting.IsCompleted : _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
+
+    /// <summary>
+    /// The sprite of that name at once, its pixels painted on a worker thread: the texture starts clear and
+    /// is filled (and so uploaded again) when the painting ends. For pictures that are needed later, such as
+    /// the tables nobody plays on yet, so start-up does not wait for them. <see cref="Get"/> of the same name
+    /// waits for the painting and returns the same sprite.
+    /// </summary>
+    public Sprite GetLater(string name)
+    {
+        if (!_sprites.TryGetValue(name, out Lazy<Sprite>? lazy) || lazy.IsValueCreated) return Get(name);
+        return _later.GetOrAdd(name, n =>
+        {
+            ArtRecipe recipe = Recipes.First(r => r.Name == n);
+            var texture = new Texture(recipe.Width, recipe.Height, n) { Wrap = recipe.Wrap };
+            var sprite = new Sprite(texture, null, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border, n);
+            var painting = Task.Run(() => recipe.Bake(texture));
+            return (sprite, painting);
+        }).Sprite;
+    }
 
     /// <summary>A library with every picture baked, in parallel.</summary>
     public static ArtLibrary BakeAll()
@@ -55,6 +76,11 @@ public sealed class ArtLibrary
     /// <summary>The sprite of that name, baked now if needed. An unknown name logs an error and gives a visible magenta square.</summary>
     public Sprite Get(string name)
     {
+        if (_later.TryGetValue(name, out var later))
+        {
+            later.Painting.Wait();
+            return later.Sprite;
+        }
         if (_sprites.TryGetValue(name, out Lazy<Sprite>? s)) return s.Value;
         return _unknown.GetOrAdd(name, n =>
         {

@@ -26,12 +26,16 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
     public static ArtRecipe FromPattern(string name, int width, int height, PixelShader pattern) =>
         new(name, width, height, c => c.Shade(pattern)) { Pattern = pattern };
 
-    public Sprite Bake()
+    public Sprite Bake() => Bake(new Texture(Width, Height, Name));
+
+    /// <summary>Paints into a texture of this recipe's size (cleared) and wraps it in the recipe's sprite.</summary>
+    public Sprite Bake(Texture target)
     {
+        if (target.Width != Width || target.Height != Height) throw new ArgumentException($"'{Name}' is {Width}x{Height}, the texture {target.Width}x{target.Height}.", nameof(target));
         Texture texture;
         if (Pattern is { } pattern)
         {
-            texture = new Texture(Width, Height, Name);
+            texture = target;
             Color32[] px = texture.PixelArray;
             int w = Width;
             Parallel.For(0, Height, y =>
@@ -42,7 +46,7 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
         }
         else
         {
-            using var canvas = new PixelCanvas(Width, Height, Name);
+            using var canvas = new PixelCanvas(target);
             Paint(canvas);
             texture = canvas.Apply();
         }

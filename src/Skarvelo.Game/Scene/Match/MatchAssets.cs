@@ -23,6 +23,9 @@ public sealed class MatchAssets
 
     public Sprite Sprite(string name) => Art.Get(name);
 
+    /// <summary>A table skin's picture, painted in the background: only the skin in play needs it, and not at start-up.</summary>
+    public Sprite SkinSprite(string name) => Art.GetLater(name);
+
     /// <summary>Bakes the table's pictures side by side, so building the table does not draw them one after another.</summary>
     public void BakeAhead()
     {
@@ -39,18 +42,7 @@ public sealed class MatchAssets
         names.AddRange(ArtNames.PuckPhone);
         names.AddRange(ArtNames.PackNormal);
         foreach (var look in ArtLibrary.TableSkins)
-        {
-            names.Add(look.Background);
-            names.Add(look.RailCornerBL);
-            names.Add(look.RailCornerBR);
-            names.Add(look.RailCornerTL);
-            names.Add(look.RailCornerTR);
-            names.Add(look.RailWallH);
-            names.Add(look.RailWallV);
-            names.Add(look.Goal);
-            names.Add(look.Bat);
-            if (look.SpecialTableSkinSprite is { } special) names.Add(special);
-        }
+            if (look.SpecialTableSkinSprite is { } special) names.Add(special); // the setup screen shows these
         Parallel.ForEach(names, name => Art.Get(name));
     }
 
