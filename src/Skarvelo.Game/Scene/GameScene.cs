@@ -28,6 +28,8 @@ public static class GameScene
         ArgumentNullException.ThrowIfNull(world);
         art ??= new ArtLibrary();
         sounds ??= new SoundBank();
+        // Every clip starts on worker threads now; whoever asks for one before it is made waits for just that one.
+        _ = Task.Run(sounds.Preload);
         GameWorld.Current = world;
         EngineUi.Install(world);
 

@@ -28,7 +28,6 @@ public static class MatchSceneBuilder
     {
         programGlobal ??= ProgramGlobal.The;
         var a = assets ?? MatchAssets.Shared;
-        a.BakeAhead();
         var root = new SceneObject("GameController");
         root.SetActive(false);
         var rt = root.RectTransform;

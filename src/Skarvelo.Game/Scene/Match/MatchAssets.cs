@@ -21,30 +21,14 @@ public sealed class MatchAssets
     public ArtLibrary Art { get; }
     public SoundBank Sounds { get; }
 
-    public Sprite Sprite(string name) => Art.Get(name);
+    /// <summary>
+    /// A picture of the table, painted on a worker thread: the match window is built at start-up but
+    /// shown only later, so the first menu frame does not wait for its pictures.
+    /// </summary>
+    public Sprite Sprite(string name) => Art.GetLater(name);
 
-    /// <summary>A table skin's picture, painted in the background: only the skin in play needs it, and not at start-up.</summary>
+    /// <summary>A table skin's picture; only the skin in play is ever needed.</summary>
     public Sprite SkinSprite(string name) => Art.GetLater(name);
-
-    /// <summary>Bakes the table's pictures side by side, so building the table does not draw them one after another.</summary>
-    public void BakeAhead()
-    {
-        var names = new List<string>
-        {
-            ArtNames.LineCenter, ArtNames.LineCircle, ArtNames.LineCrease, ArtNames.LineSpot, ArtNames.Shadow, ArtNames.Spark,
-            ArtNames.BatCrack, ArtNames.BombBody, ArtNames.BottleGlass, ArtNames.BottleLabel, ArtNames.BottleShade,
-            ArtNames.HudFrame, ArtNames.HudGlow, ArtNames.BannerWinner, ArtNames.BannerLoser, ArtNames.CountdownCircle,
-            ArtNames.CountdownRing, ArtNames.Panel, ArtNames.ButtonPrimary, ArtNames.ButtonDanger, ArtNames.ButtonRound,
-            ArtNames.IconPause, ArtNames.RadioOn, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
-            ArtNames.Shockwave, ArtNames.PackChampionship, ArtNames.PackRandom,
-        };
-        names.AddRange(ArtNames.PuckPlain);
-        names.AddRange(ArtNames.PuckPhone);
-        names.AddRange(ArtNames.PackNormal);
-        foreach (var look in ArtLibrary.TableSkins)
-            if (look.SpecialTableSkinSprite is { } special) names.Add(special); // the setup screen shows these
-        Parallel.ForEach(names, name => Art.Get(name));
-    }
 
     public AudioClip? Clip(string name) => Sounds.Get(name);
 
