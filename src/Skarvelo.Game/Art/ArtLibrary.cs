@@ -14,7 +14,9 @@ public sealed class ArtLibrary
     private static readonly Lazy<IReadOnlyList<ArtRecipe>> s_recipes = new(BuildRecipes);
     private readonly Dictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite> _unknown = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, (Sprite Sprite, Task Painting)> _later = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, LaterPicture> _later = new(StringComparer.Ordinal);
+
+    private sealed record LaterPicture(Sprite Sprite, Lazy<Sprite> Painting);
 
     public ArtLibrary()
     {
@@ -37,25 +39,34 @@ public sealed class ArtLibrary
 
     /// <summary>Whether the picture has been baked already.</summary>
     public bool IsBaked(string name) =>
-        _later.TryGetValue(name, out var later) ? later.Painting.IsCompleted : _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
+        _later.TryGetValue(name, out var later) ? later.Painting.IsValueCreated : _sprites.TryGetValue(name, out Lazy<Sprite>? s) && s.IsValueCreated;
 
     /// <summary>
     /// The sprite of that name at once, its pixels painted on a worker thread: the texture starts clear and
     /// is filled (and so uploaded again) when the painting ends. For pictures that are needed later, such as
     /// the tables nobody plays on yet, so start-up does not wait for them. <see cref="Get"/> of the same name
-    /// waits for the painting and returns the same sprite.
+    /// paints it at once if no worker has yet (or waits for the one that has) and returns the same sprite.
     /// </summary>
     public Sprite GetLater(string name)
     {
         if (!_sprites.TryGetValue(name, out Lazy<Sprite>? lazy) || lazy.IsValueCreated) return Get(name);
-        return _later.GetOrAdd(name, n =>
+        bool added = false;
+        var later = _later.GetOrAdd(name, n =>
         {
+            added = true;
             ArtRecipe recipe = Recipes.First(r => r.Name == n);
             var texture = new Texture(recipe.Width, recipe.Height, n) { Wrap = recipe.Wrap };
             var sprite = new Sprite(texture, null, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border, n);
-            var painting = Task.Run(() => recipe.Bake(texture));
-            return (sprite, painting);
-        }).Sprite;
+            // Whoever needs the pixels first paints them: a worker, or Get on the caller's thread, which
+            // then does not wait behind the queue of pictures nobody needs yet.
+            return new LaterPicture(sprite, new Lazy<Sprite>(() =>
+            {
+                recipe.Bake(texture);
+                return sprite;
+            }, LazyThreadSafetyMode.ExecutionAndPublication));
+        });
+        if (added) _ = Task.Run(() => later.Painting.Value);
+        return later.Sprite;
     }
 
     /// <summary>A library with every picture baked, in parallel.</summary>
@@ -76,11 +87,7 @@ public sealed class ArtLibrary
     /// <summary>The sprite of that name, baked now if needed. An unknown name logs an error and gives a visible magenta square.</summary>
     public Sprite Get(string name)
     {
-        if (_later.TryGetValue(name, out var later))
-        {
-            later.Painting.Wait();
-            return later.Sprite;
-        }
+        if (_later.TryGetValue(name, out var later)) return later.Painting.Value;
         if (_sprites.TryGetValue(name, out Lazy<Sprite>? s)) return s.Value;
         return _unknown.GetOrAdd(name, n =>
         {
