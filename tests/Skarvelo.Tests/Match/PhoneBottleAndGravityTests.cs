@@ -5,7 +5,7 @@ using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Match;
 
-public sealed class SpecialPuckTests
+public sealed class PhoneBottleAndGravityTests
 {
     private const int OnePuck = 2, PhonePack = 6, BottlePack = 7, DeepSpace = 6, Arcade = 2;
 
