@@ -14,20 +14,9 @@ internal static class DrawAllocationCheck
         try
         {
             for (int i = 0; i < 300; i++) bench.Frame();
-            const int frames = 2000;
-            long worst = 0, total = 0;
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            for (int i = 0; i < frames; i++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                bench.Frame();
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                total += bytes;
-                worst = Math.Max(worst, bytes);
-            }
-            clock.Stop();
-            Console.WriteLine($"{frames} frames: {clock.Elapsed.TotalMilliseconds / frames:F2} ms a frame, {total / (double)frames:F1} B a frame on average, {worst} B in the worst frame");
-            return total == 0 ? 0 : 1;
+            var a = FrameAllocations.Measure(bench.Frame, 2000);
+            Console.WriteLine($"{a.Frames} frames: {a.MillisecondsPerFrame:F2} ms a frame, {a.AveragePerFrame:F1} B a frame on average, {a.Worst} B in the worst frame");
+            return a.Total == 0 ? 0 : 1;
         }
         finally
         {

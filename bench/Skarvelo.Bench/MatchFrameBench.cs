@@ -85,22 +85,13 @@ public class MatchFrameBench
         var bench = new MatchFrameBench();
         bench.Setup();
         for (int i = 0; i < 600; i++) bench.Frame();
-        const int frames = 6000;
-        long worst = 0, total = 0;
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++)
+        var a = FrameAllocations.Measure(bench.Frame, 6000, bytes =>
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bench.Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            worst = Math.Max(worst, bytes);
-            if (bytes > 0 && Trace)
+            if (Trace)
                 Console.WriteLine($"frame {bench._frame}: {bytes} B, goals {bench._game.Players[0]!.Score + bench._game.Players[1]!.Score}, pucks in play {bench._game.PuckList.Count(p => p.IsInGame)}");
-        }
-        clock.Stop();
+        });
         int goals = bench._game.Players[0]!.Score + bench._game.Players[1]!.Score;
-        Console.WriteLine($"{frames} match frames ({goals} goals): {clock.Elapsed.TotalMilliseconds / frames:F3} ms a frame, {total / (double)frames:F1} B a frame on average, {worst} B in the worst frame");
-        return total == 0 ? 0 : 1;
+        Console.WriteLine($"{a.Frames} match frames ({goals} goals): {a.MillisecondsPerFrame:F3} ms a frame, {a.AveragePerFrame:F1} B a frame on average, {a.Worst} B in the worst frame");
+        return a.Total == 0 ? 0 : 1;
     }
 }

@@ -71,17 +71,8 @@ public class PowerUpFrameBench
     {
         var bench = new PowerUpFrameBench();
         bench.Setup();
-        const int frames = 180;
-        long worst = 0, total = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bench.Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            worst = Math.Max(worst, bytes);
-        }
-        Console.WriteLine($"{frames} power-up frames: {total / (double)frames:F1} B a frame on average, {worst} B in the worst frame");
-        return total == 0 ? 0 : 1;
+        var a = FrameAllocations.Measure(bench.Frame, 180);
+        Console.WriteLine($"{a.Frames} power-up frames: {a.AveragePerFrame:F1} B a frame on average, {a.Worst} B in the worst frame");
+        return a.Total == 0 ? 0 : 1;
     }
 }

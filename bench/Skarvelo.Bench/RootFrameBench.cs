@@ -49,17 +49,8 @@ public class RootFrameBench
     {
         var bench = new RootFrameBench();
         bench.Setup();
-        const int frames = 3000;
-        long worst = 0, total = 0;
-        for (int i = 0; i < frames; i++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            bench.Frame();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            total += bytes;
-            worst = Math.Max(worst, bytes);
-        }
-        Console.WriteLine($"{frames} root frames: {total / (double)frames:F1} B a frame on average, {worst} B in the worst frame");
-        return total == 0 ? 0 : 1;
+        var a = FrameAllocations.Measure(bench.Frame, 3000);
+        Console.WriteLine($"{a.Frames} root frames: {a.AveragePerFrame:F1} B a frame on average, {a.Worst} B in the worst frame");
+        return a.Total == 0 ? 0 : 1;
     }
 }
