@@ -7,7 +7,7 @@ using Xunit.Abstractions;
 namespace Skarvelo.Tests.Audio;
 
 /// <summary>Plays through the real device into a PulseAudio null sink and records its monitor.</summary>
-[Collection(nameof(AudioDeviceTests))] // one device per process
+[Collection(AudioDeviceCollection.Name)]
 public class AudioDeviceTests(ITestOutputHelper output)
 {
     private const int RecordRate = 48000;

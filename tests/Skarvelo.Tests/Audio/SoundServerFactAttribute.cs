@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Audio;
 
@@ -16,26 +16,9 @@ public sealed class SoundServerFactAttribute : FactAttribute
     {
         const string how = "start one as .ci/run does (pulseaudio with module-null-sink sink_name=test)";
         if (!OperatingSystem.IsLinux()) return "Needs Linux with PulseAudio.";
-        string? sinks = Run("pactl", "list short sinks");
-        if (sinks is null) return $"No PulseAudio server reachable (pactl failed); {how}.";
-        if (!sinks.Split('\n').Any(l => l.Split('\t').ElementAtOrDefault(1) == "test")) return $"The PulseAudio server has no sink named \"test\"; {how}.";
-        if (Run("parec", "--version") is null) return "parec is missing (apt-get install pulseaudio-utils).";
+        if (SoundServer.SinkNames is null) return $"No PulseAudio server reachable (pactl failed); {how}.";
+        if (!SoundServer.HasSink(SoundServer.RecordedSink)) return $"The PulseAudio server has no sink named \"test\"; {how}.";
+        if (SoundServer.Run("parec", "--version") is null) return "parec is missing (apt-get install pulseaudio-utils).";
         return null;
-    }
-
-    private static string? Run(string file, string args)
-    {
-        try
-        {
-            using var p = Process.Start(new ProcessStartInfo(file, args) { RedirectStandardOutput = true, RedirectStandardError = true });
-            if (p is null) return null;
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(5000)) { p.Kill(); return null; }
-            return p.ExitCode == 0 ? output : null;
-        }
-        catch (System.ComponentModel.Win32Exception)
-        {
-            return null;
-        }
     }
 }

@@ -22,7 +22,7 @@ public class ProgramGlobalTests
         Assert.Same(s.Root.MenuMusic, s.Music.CurrentAudioClip);
         Assert.Equal(0.5f, s.Music.Volume);
         Assert.Equal(0.1f * 0.5f * 0.4f, s.Level(), 3);
-        Assert.Empty(s.Fixture.Errors.Where(e => e.Context is not Skarvelo.Game.Ui.Effects.FPSController)); // its label is not built here
+        Assert.DoesNotContain(s.Fixture.Errors, e => e.Context is not Skarvelo.Game.Ui.Effects.FPSController); // its label is not built here
 
         s.Fixture.Step();
         Assert.Equal(0.5f, s.Root.LocalToWorldFactor); // read in the first frame, not at start-up

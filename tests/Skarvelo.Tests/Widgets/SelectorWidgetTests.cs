@@ -93,7 +93,7 @@ public class SelectorWidgetTests
         var s = Slider(f, true, 1, 3, 5, 7, 10);
         s.Value = position;
         Assert.Equal(expected, s.SelectedDistinctValue);
-        Assert.Empty(f.Log.Entries.Where(e => e.Severity == LogSeverity.Warning));
+        Assert.DoesNotContain(f.Log.Entries, e => e.Severity == LogSeverity.Warning);
     }
 
     [Fact]

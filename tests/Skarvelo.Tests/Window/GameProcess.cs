@@ -19,6 +19,16 @@ internal static class GameProcess
         return dll;
     }
 
+    /// <summary>How every test starts the game: the built executable with the arguments, output captured, its sound kept away from the audio test's recording.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        psi.ArgumentList.Add(ExecutablePath());
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        Support.SoundServer.KeepOffTheRecordedSink(psi);
+        return psi;
+    }
+
     /// <summary>Runs the game with the arguments plus a screenshot switch and returns the picture (top row first, RGBA).</summary>
     public static (ImageResult Image, string Log) Screenshot(params string[] args)
     {
@@ -45,9 +55,7 @@ internal static class GameProcess
 
     private static (int ExitCode, string Log) RunForScreenshot(string[] args, string png)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(ExecutablePath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = StartInfo(args);
         psi.ArgumentList.Add("--screenshot");
         psi.ArgumentList.Add(png);
         using var p = Process.Start(psi)!;

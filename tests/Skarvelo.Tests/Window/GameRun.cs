@@ -16,9 +16,7 @@ internal sealed class GameRun : IDisposable
     private GameRun(string dataHome, params string[] args)
     {
         DataHome = dataHome;
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(GameProcess.ExecutablePath());
-        foreach (var a in args) psi.ArgumentList.Add(a);
+        var psi = GameProcess.StartInfo(args);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
         Process = Process.Start(psi)!;
         _stdout = Process.StandardOutput.ReadToEndAsync();

@@ -201,9 +201,7 @@ public sealed class QuickGameFlowTests
 
     private static GameRun Start(string data, string shots)
     {
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(GameProcess.ExecutablePath());
-        foreach (var a in new[] { "--shots", shots }) psi.ArgumentList.Add(a);
+        var psi = GameProcess.StartInfo(["--shots", shots]);
         psi.Environment["XDG_DATA_HOME"] = data;
         return new GameRun(Process.Start(psi)!);
     }
