@@ -9,34 +9,55 @@ namespace Skarvelo.Game;
 /// <summary>The game on a machine: builds the scene, feeds the sound device and runs the frames until the player leaves.</summary>
 public static class GameApp
 {
-    /// <summary>The world with the game's scene, its sound routed to the platform's device; the rest of the art and music is made in the background when asked.</summary>
-    public static (World World, ProgramGlobal Root) Create(IPlatform platform, bool preload = true)
+    /// <summary>
+    /// The game's pictures and sounds, with what the first screen needs already queued for the background
+    /// workers: call it first thing, so they are made while the window opens.
+    /// </summary>
+    public static GameAssets Prepare()
     {
+        var assets = new GameAssets(new ArtLibrary(), new SoundBank());
+        // In the order the scene build asks for them, the longest first: the menu music (asked for last,
+        // but the longest to make), the two large pictures of the main menu, the sounds the match window
+        // takes when it is built, then the rest of the menus' pictures.
+        _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1));
+        _ = assets.Art.PaintAhead(GameScene.StartPictures.Take(2), soon: true);
+        _ = assets.Sounds.MakeAhead(SoundBank.EffectNames);
+        _ = assets.Art.PaintAhead(GameScene.StartPictures, soon: true);
+        _ = assets.Sounds.MakeAhead(GameScene.StartSounds);
+        _ = assets.Sounds.Preload();
+        return assets;
+    }
+
+    /// <summary>The world with the game's scene, its sound routed to the platform's device.</summary>
+    public static (World World, ProgramGlobal Root) Create(IPlatform platform, GameAssets? assets = null)
+    {
+        assets ??= Prepare();
         var world = new World(platform);
-        var art = new ArtLibrary();
-        var sounds = new SoundBank();
-        var root = GameScene.Build(world, art, sounds);
+        var root = GameScene.Build(world, assets.Art, assets.Sounds);
         if (!platform.StartAudio(AudioMixer.For(world))) Log.Info("No sound device: the game runs silent.");
-        if (preload)
-        {
-            // Later screens find their pictures and music made by then.
-            _ = art.StartBaking();
-            _ = Task.Run(sounds.Preload);
-        }
         return (world, root);
     }
 
     /// <summary>
     /// Runs the game until it quits, the window is closed or the process is told to stop; the settings
-    /// are saved on every way out. The hook may add tools to the world before the first frame.
+    /// are saved on every way out. The hook may add tools to the world before the first frame. Once the
+    /// first frame is on the screen, the rest of the pictures are painted in the background (with
+    /// <paramref name="preload"/>), so later screens find them ready.
     /// </summary>
-    public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true)
+    public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true, GameAssets? assets = null)
     {
-        var (world, root) = Create(platform, preload);
+        assets ??= Prepare();
+        var (world, root) = Create(platform, assets);
         beforeFirstFrame?.Invoke(world);
         try
         {
-            while (!platform.QuitRequested) world.RunFrame();
+            bool first = true;
+            while (!platform.QuitRequested)
+            {
+                world.RunFrame();
+                if (first && preload) _ = assets.Art.StartBaking();
+                first = false;
+            }
         }
         finally
         {

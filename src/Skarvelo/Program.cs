@@ -15,6 +15,8 @@ public static class Program
     public static int Main(string[] args)
     {
         var launch = LaunchOptions.Parse(args);
+        // The first screen's pictures and music are made on background workers while the window opens.
+        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare();
         RaylibPlatform platform;
         try
         {
@@ -33,7 +35,7 @@ public static class Program
         using (platform)
         {
             if (launch.Scene is "window-test" or "demo") RunEngineScene(platform, launch);
-            else GameApp.Run(platform, world => AddTools(world, launch));
+            else GameApp.Run(platform, world => AddTools(world, launch), assets: assets);
         }
         return 0;
     }

@@ -266,7 +266,7 @@ public sealed class PixelCanvas : IDisposable
             for (int x = x0; x < x1; x++)
                 Put(row + x, Paint.Premultiply(shader(x + 0.5f, y + 0.5f)), 1f);
         }
-        if ((long)(x1 - x0) * (y1 - y0) > 150_000) Parallel.For(y0, y1, Row);
+        if ((long)(x1 - x0) * (y1 - y0) > 150_000) BackgroundWork.For(y0, y1, Row);
         else for (int y = y0; y < y1; y++) Row(y);
     }
 
@@ -482,7 +482,7 @@ public sealed class PixelCanvas : IDisposable
         int lines = horizontal ? h : w, len = horizontal ? w : h;
         int stride = horizontal ? 1 : w;
         float inv = 1f / (2 * r + 1);
-        Parallel.For(0, lines, line =>
+        BackgroundWork.For(0, lines, line =>
         {
             int start = horizontal ? line * w : line;
             Vector4 sum = Vector4.Zero;

@@ -65,7 +65,7 @@ public sealed class ArtLibrary
                 return sprite;
             }, LazyThreadSafetyMode.ExecutionAndPublication));
         });
-        if (added) _ = Task.Run(() => later.Painting.Value);
+        if (added) _ = BackgroundWork.Run(() => later.Painting.Value);
         return later.Sprite;
     }
 
@@ -77,11 +77,23 @@ public sealed class ArtLibrary
         return library;
     }
 
-    /// <summary>Starts baking every picture not baked yet on worker threads, largest first; <see cref="Get"/> stays usable meanwhile.</summary>
-    public Task StartBaking()
+    /// <summary>Starts baking every picture not baked yet on the background workers, largest first; <see cref="Get"/> stays usable meanwhile.</summary>
+    public Task StartBaking() => PaintAhead(Recipes.OrderByDescending(r => r.Width * r.Height).Select(r => r.Name));
+
+    /// <summary>
+    /// Queues these pictures for the background workers, in this order; <see cref="Get"/> of one of them
+    /// afterwards finds it painted, or paints it at once if no worker has reached it yet. Pictures wanted
+    /// <paramref name="soon"/> are painted with every core.
+    /// </summary>
+    public Task PaintAhead(IEnumerable<string> names, bool soon = false)
     {
-        List<Lazy<Sprite>> order = Recipes.OrderByDescending(r => r.Width * r.Height).Select(r => _sprites[r.Name]).ToList();
-        return Task.Run(() => Parallel.ForEach(order, s => _ = s.Value));
+        var queued = new List<Task>();
+        foreach (string name in names)
+        {
+            if (_later.TryGetValue(name, out var later)) queued.Add(BackgroundWork.Run(() => _ = later.Painting.Value, spread: soon));
+            else if (_sprites.TryGetValue(name, out Lazy<Sprite>? lazy) && !lazy.IsValueCreated) queued.Add(BackgroundWork.Run(() => _ = lazy.Value, spread: soon));
+        }
+        return Task.WhenAll(queued);
     }
 
     /// <summary>The sprite of that name, baked now if needed. An unknown name logs an error and gives a visible magenta square.</summary>

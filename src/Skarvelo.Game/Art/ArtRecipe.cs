@@ -38,7 +38,7 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
             texture = target;
             Color32[] px = texture.PixelArray;
             int w = Width;
-            Parallel.For(0, Height, y =>
+            BackgroundWork.For(0, Height, y =>
             {
                 for (int x = 0; x < w; x++) px[y * w + x] = pattern(x + 0.5f, y + 0.5f).ToColor32();
             });

@@ -23,13 +23,30 @@ public static class GameScene
     /// <summary>Most sound-effect sources playing at once.</summary>
     public const int MAX_AUDIO_SOURCES = 16;
 
+    /// <summary>
+    /// The pictures the windows built at start-up paint at once: the main menu's two large ones first,
+    /// then the rest of the menus'. Painting them ahead, while the window opens, keeps the first frame quick.
+    /// </summary>
+    public static readonly IReadOnlyList<string> StartPictures =
+    [
+        ArtNames.Logo, ArtNames.MenuBackground, ArtNames.Panel, ArtNames.HudGlow, ArtNames.Button, ArtNames.ButtonPrimary,
+        ArtNames.ButtonDanger, ArtNames.ButtonRound, ArtNames.IconSound, ArtNames.IconShare, ArtNames.IconRate,
+        ArtNames.IconQuit, ArtNames.IconAbout, ArtNames.IconMusic, ArtNames.IconBack, ArtNames.FocusRing, ArtNames.White,
+        .. ArtNames.Levels, ArtNames.LineCircle, ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat),
+        ArtNames.ArrowLeft, ArtNames.ArrowRight, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
+    ];
+
+    /// <summary>The sounds of the first screen: its music and the button sounds.</summary>
+    public static readonly IReadOnlyList<string> StartSounds =
+        [SoundNames.MenuMusic, SoundNames.Button, SoundNames.Close, SoundNames.ValueChanged, SoundNames.VolumeSample];
+
     public static ProgramGlobal Build(World world, ArtLibrary? art = null, SoundBank? sounds = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         art ??= new ArtLibrary();
         sounds ??= new SoundBank();
-        // Every clip starts on worker threads now; whoever asks for one before it is made waits for just that one.
-        _ = Task.Run(sounds.Preload);
+        // Every clip is queued for the background workers; whoever asks for one before it is made makes just that one.
+        _ = sounds.Preload();
         GameWorld.Current = world;
         EngineUi.Install(world);
 
@@ -55,7 +72,6 @@ public static class GameScene
         var root = rootObject.AddComponent<ProgramGlobal>();
         root.SoundManager = pool;
         root.MusicManager = musicManager;
-        root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
         root.ButtonAudio = sounds.Get(SoundNames.Button);
         root.ButtonCloseAudio = sounds.Get(SoundNames.Close);
         root.ValueChangedAudio = sounds.Get(SoundNames.ValueChanged);
@@ -66,6 +82,8 @@ public static class GameScene
 
         BuildWindows(new SceneContext(world, canvas, windows, root, pool, musicManager, root.FPSController, art, sounds));
 
+        // Asked for last: it is the longest to make, and is made in the background meanwhile.
+        root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
         world.AddRoot(canvas);
         return root;
     }

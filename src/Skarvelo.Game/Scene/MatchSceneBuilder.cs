@@ -33,8 +33,11 @@ public static class MatchSceneBuilder
         var rt = root.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(L.Width, L.Height);
+        var music = root.AddComponent<LateMusic>();
         var gc = root.AddComponent<GameController>();
         gc.ProgramGlobal = programGlobal;
+        music.Sounds = a.Sounds;
+        music.Target = gc;
 
         if (soundManager is null)
         {
@@ -56,7 +59,7 @@ public static class MatchSceneBuilder
         gc.ApplauseSounds = a.Clips(SoundNames.Applause);
         gc.OhSounds = a.Clips(SoundNames.CrowdOhs);
         gc.ButtonPopupSound = a.Clip(SoundNames.Popup);
-        gc.GameMusic = a.Clip(SoundNames.MatchMusic);
+        if (a.Sounds.IsReady(SoundNames.MatchMusic)) gc.GameMusic = a.Clip(SoundNames.MatchMusic); // else when the window first wakes
 
         TableBuilder.Build(root, gc, a);
         var features = Place.Stretched(root, "TableFeatures");

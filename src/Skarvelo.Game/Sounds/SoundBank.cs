@@ -3,8 +3,8 @@ using Skarvelo.Engine;
 namespace Skarvelo.Game.Sounds;
 
 /// <summary>
-/// Every clip of the game by name, each made on first use. <see cref="Preload"/> makes the effects at
-/// once and the music on worker threads, so no screen waits for a track it is about to play.
+/// Every clip of the game by name, each made on first use, or earlier by <see cref="Preload"/> on the
+/// background workers, so no screen waits for a track it is about to play.
 /// </summary>
 public sealed class SoundBank
 {
@@ -34,15 +34,22 @@ public sealed class SoundBank
     public bool IsReady(string name) => _clips.TryGetValue(name, out var clip) && clip.IsValueCreated;
 
     /// <summary>
-    /// Makes every effect now (spread over the processor's cores) and starts the music tracks on the
-    /// thread pool; the returned task ends when the music is ready too.
+    /// Queues every clip not made yet for the background workers, the effects before the music; the task
+    /// ends when all are made. <see cref="Get"/> of a clip no worker has reached yet makes it at once on
+    /// the caller's thread.
     /// </summary>
-    public Task Preload()
+    public Task Preload() => MakeAhead(EffectNames.Concat(SoundNames.Music));
+
+    /// <summary>Every name but the music's.</summary>
+    public static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => !IsMusic(r.Name)).Select(r => r.Name).ToArray();
+
+    /// <summary>Queues these clips (those not made yet) for the background workers, in this order.</summary>
+    public Task MakeAhead(IEnumerable<string> names)
     {
-        var music = SoundNames.Music.Select(n => Task.Run(() => Get(n))).ToArray();
-        var effects = Recipes.Where(r => !IsMusic(r.Name)).Select(r => r.Name).ToArray();
-        Parallel.ForEach(effects, name => Get(name));
-        return Task.WhenAll(music);
+        var queued = new List<Task>();
+        foreach (string name in names)
+            if (_clips.TryGetValue(name, out var clip) && !clip.IsValueCreated) queued.Add(BackgroundWork.Run(() => clip.Value));
+        return Task.WhenAll(queued);
     }
 
     private static (string, Func<AudioClip>)[] BuildRecipes()

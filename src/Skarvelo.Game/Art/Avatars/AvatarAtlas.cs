@@ -15,7 +15,7 @@ public static class AvatarAtlas
     public static SpriteAtlas Build(IReadOnlyList<AvatarDesign> designs, int size = AvatarPainter.DefaultSize)
     {
         var pictures = new (string, Texture)[designs.Count];
-        Parallel.For(0, designs.Count, i => pictures[i] = (designs[i].Code, AvatarPainter.Draw(designs[i], size)));
+        BackgroundWork.For(0, designs.Count, i => pictures[i] = (designs[i].Code, AvatarPainter.Draw(designs[i], size)));
         SpriteAtlas packed = SpriteAtlas.Pack(AtlasName, pictures, 4096);
         // Pack makes plain sprites; the strength key rides on the pixels-per-unit, as the catalogue reads it.
         var atlas = new SpriteAtlas(AtlasName);

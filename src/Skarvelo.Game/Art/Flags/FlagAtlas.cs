@@ -13,7 +13,7 @@ public static class FlagAtlas
     public static SpriteAtlas Build(IReadOnlyList<FlagDesign> designs, int height = FlagPainter.DefaultHeight)
     {
         var pictures = new (string, Texture)[designs.Count];
-        Parallel.For(0, designs.Count, i => pictures[i] = (designs[i].Code, FlagPainter.Paint(designs[i], height)));
+        BackgroundWork.For(0, designs.Count, i => pictures[i] = (designs[i].Code, FlagPainter.Paint(designs[i], height)));
         return SpriteAtlas.Pack(AtlasName, pictures, 4096);
     }
 }

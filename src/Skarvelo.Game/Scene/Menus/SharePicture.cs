@@ -8,13 +8,26 @@ internal static class SharePicture
 {
     public const int Margin = 60;
 
+    /// <summary>The logo on the stage colour, with a margin; its pixels are filled on a background worker (nobody shares in the first second).</summary>
     public static Texture Make(ArtLibrary art)
     {
         var logo = art.Get(ArtNames.Logo);
         int lw = (int)logo.Rect.Width, lh = (int)logo.Rect.Height;
-        int w = lw + Margin * 2, h = lh + Margin * 2;
+        var picture = new Texture(lw + Margin * 2, lh + Margin * 2, "share");
+        _ = BackgroundWork.Run(() =>
+        {
+            Paint(logo, picture);
+            picture.Apply();
+        });
+        return picture;
+    }
+
+    private static void Paint(Sprite logo, Texture picture)
+    {
+        int lw = (int)logo.Rect.Width, lh = (int)logo.Rect.Height;
+        int w = picture.Width, h = picture.Height;
         var stage = Palette.Stage;
-        var pixels = new Color32[w * h];
+        var pixels = picture.PixelArray;
         var source = logo.Texture.PixelArray;
         int sx0 = (int)logo.Rect.X, sy0 = (int)logo.Rect.Y, sw = logo.Texture.Width;
         for (int y = 0; y < h; y++)
@@ -32,6 +45,5 @@ internal static class SharePicture
                 pixels[y * w + x] = c.ToColor32();
             }
         }
-        return new Texture(w, h, pixels, "share");
     }
 }

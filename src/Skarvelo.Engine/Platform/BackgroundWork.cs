@@ -1,0 +1,121 @@
+using System.Collections.Concurrent;
+
+namespace Skarvelo.Engine;
+
+/// <summary>
+/// A few worker threads for work wanted before it is needed (pictures, sounds). There are never so many
+/// that the game's own thread has to share a core with them, and work run on them keeps its inner
+/// loops serial (<see cref="For"/>), so the thread pool stays free for the game thread's own parallel
+/// loops. Work runs in the order it was queued.
+/// </summary>
+public static class BackgroundWork
+{
+    private static readonly BlockingCollection<Action> s_queue = new(new ConcurrentQueue<Action>());
+    private static int s_started;
+
+    [ThreadStatic] private static bool t_onWorker;
+    [ThreadStatic] private static bool t_spread;
+
+    /// <summary>Half the cores, between one and four.</summary>
+    public static int WorkerCount { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+
+    /// <summary>True on one of the workers.</summary>
+    public static bool OnWorker => t_onWorker;
+
+    /// <summary>
+    /// Queues the work; the task ends when it has run, with its exception if it threw. Work that is
+    /// wanted soon may <paramref name="spread"/> its inner loops over the cores like the game's thread.
+    /// </summary>
+    public static Task Run(Action work, bool spread = false)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Enqueue(spread, () =>
+        {
+            try
+            {
+                work();
+                done.SetResult();
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
+    /// <summary>Queues the work; the task ends with its result, or its exception if it threw.</summary>
+    public static Task<T> Run<T>(Func<T> work, bool spread = false)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
+        Enqueue(spread, () =>
+        {
+            try
+            {
+                done.SetResult(work());
+            }
+            catch (Exception e)
+            {
+                done.SetException(e);
+            }
+        });
+        return done.Task;
+    }
+
+    /// <summary>
+    /// The body for every index from <paramref name="from"/> (inclusive) to <paramref name="to"/>
+    /// (exclusive): spread over the cores on the game's thread, one after another on a worker (unless
+    /// its work was queued to spread).
+    /// </summary>
+    public static void For(int from, int to, Action<int> body)
+    {
+        if ((t_onWorker && !t_spread) || to - from < 2)
+        {
+            for (int i = from; i < to; i++) body(i);
+            return;
+        }
+        Parallel.For(from, to, body);
+    }
+
+    private static void Enqueue(bool spread, Action work)
+    {
+        if (Interlocked.Exchange(ref s_started, 1) == 0)
+        {
+            for (int i = 0; i < WorkerCount; i++)
+            {
+                var thread = new Thread(Work) { IsBackground = true, Name = $"Background work {i + 1}" };
+                try
+                {
+                    thread.Priority = ThreadPriority.BelowNormal;
+                }
+                catch (PlatformNotSupportedException)
+                {
+                    // Some systems do not let a process lower a thread's priority; the workers stay few anyway.
+                }
+                thread.Start();
+            }
+        }
+        s_queue.Add(spread ? () => Spread(work) : work);
+    }
+
+    private static void Spread(Action work)
+    {
+        t_spread = true;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            t_spread = false;
+        }
+    }
+
+    private static void Work()
+    {
+        t_onWorker = true;
+        foreach (var work in s_queue.GetConsumingEnumerable()) work();
+    }
+}
