@@ -43,9 +43,9 @@ internal static class MatchAllocationCheck
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             match.Game.World.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Looked up only after a frame that allocated (a rebuilt shape always does), so the check itself stays out of the figures.
+            // Looked up only after a frame that allocated (a new shape always does), so the check itself stays out of the figures.
             string rebuilt = bytes > 0 ? RebuiltColliders(match, fixtures) : "";
-            if (bytes > 0 && report.Count < 25 && bytes != 288)
+            if (bytes > 0 && report.Count < 25)
                 report.Add($"  frame {i}: {bytes} B = {phases.Describe(drawStart)} draw {bytes - (drawStart - before)}; rebuilt [{rebuilt}]; pucks {inPlay}->{match.PucksInPlay}, goals {score}->{match.Driver.Bottom.Score + match.Driver.Top.Score}");
             total += bytes;
             worst = Math.Max(worst, bytes);
@@ -67,14 +67,16 @@ internal static class MatchAllocationCheck
     private static readonly System.Reflection.FieldInfo FixtureField =
         typeof(Skarvelo.Engine.Collider2D).GetField("Fixture", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
 
-    // The colliders whose library fixture was made anew since the last look: a shape rebuilt rather than refitted.
+    // The colliders whose library fixture was made anew since the last look: a shape rebuilt rather than
+    // refitted. A collider that is off has none; one switched back on gets its old one back.
     private static string RebuiltColliders(RunningMatch match, Dictionary<Skarvelo.Engine.Collider2D, object?> seen)
     {
         var names = new List<string>();
         foreach (var c in match.Match.SceneObject.GetComponentsInChildren<Skarvelo.Engine.Collider2D>(includeInactive: true))
         {
             var f = FixtureField.GetValue(c);
-            if (seen.TryGetValue(c, out var before) && !ReferenceEquals(before, f) && f is not null) names.Add(c.SceneObject.HierarchyPath);
+            if (f is null) continue;
+            if (seen.TryGetValue(c, out var before) && !ReferenceEquals(before, f)) names.Add(c.SceneObject.HierarchyPath);
             seen[c] = f;
         }
         return string.Join(", ", names);
@@ -83,7 +85,7 @@ internal static class MatchAllocationCheck
     // Bytes allocated between the frame loop's hooks: input, each fixed step (FixedUpdate, physics, callbacks), update and late update, layout.
     private sealed class PhaseMeter : Skarvelo.Engine.IWorldSystem
     {
-        private readonly List<(string Name, long At)> _marks = new();
+        private readonly List<(string Name, long At)> _marks = new(64); // never grows inside a measured frame
 
         public void Begin()
         {
