@@ -30,10 +30,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _lib.ContactManager.EndContact = OnEndContact;
         _triggerQuery = TriggerQueryCallback;
         _overlapQuery = OverlapQueryCallback;
-        ReserveContacts(PreparedPairs);
+        ReserveContacts(PreparedContacts);
     }
 
-    // Pairs of shapes a busy table has near each other at once, with room to spare: contacts, trigger pairs, events.
+    // Pairs of shapes near each other at once on a busy table, with room to spare: library contacts (a scramble in
+    // a corner has made 66), and the trigger pairs, touching pairs and events of one step.
+    private const int PreparedContacts = 128;
     private const int PreparedPairs = 64;
 
     // The library makes a contact object whenever more pairs overlap than ever before and pools it when
