@@ -8,14 +8,16 @@ namespace Skarvelo.Bench;
 /// Counts the bytes the game thread allocates in each steady-state frame of a running match (three pucks,
 /// power-ups, two computer players, drawn through a counting renderer), and names the types that take the
 /// most, from the runtime's allocation samples (one about every 100 KB).
-/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-play-allocations [frames]
+/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-play-allocations [frames] [cold]
 /// </summary>
 internal static class MatchAllocationCheck
 {
-    public static int Run(int frames)
+    public static int Run(int frames, bool cold)
     {
         var match = new RunningMatch();
         var renderer = new CountingRenderer();
+        // Cold: first appearances (a power-up's body and shape, an effect's curve, a new sound source) happen in the measured frames.
+        if (!cold) match.ShowEverythingOnce();
         // Warm-up: pools reach their largest size and every picture and glyph is baked by its first drawing.
         for (int i = 0; i < 3600; i++)
         {
