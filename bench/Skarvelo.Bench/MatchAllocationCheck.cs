@@ -8,14 +8,16 @@ namespace Skarvelo.Bench;
 /// Counts the bytes the game thread allocates in each steady-state frame of a running match (three pucks,
 /// power-ups, two computer players, drawn through a counting renderer), and names the types that take the
 /// most, from the runtime's allocation samples (one about every 100 KB).
-/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-play-allocations [frames]
+/// Run: dotnet run -c Release --project bench/Skarvelo.Bench -- match-play-allocations [frames] [cold]
 /// </summary>
 internal static class MatchAllocationCheck
 {
-    public static int Run(int frames)
+    public static int Run(int frames, bool cold)
     {
         var match = new RunningMatch();
         var renderer = new CountingRenderer();
+        // Cold: first appearances (a power-up's body and shape, an effect's curve, a new sound source) happen in the measured frames.
+        if (!cold) match.ShowEverythingOnce();
         // Warm-up: pools reach their largest size and every picture and glyph is baked by its first drawing.
         for (int i = 0; i < 3600; i++)
         {
@@ -43,9 +45,9 @@ internal static class MatchAllocationCheck
             long drawStart = GC.GetAllocatedBytesForCurrentThread();
             match.Game.World.Draw(renderer);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // Looked up only after a frame that allocated (a rebuilt shape always does), so the check itself stays out of the figures.
+            // Looked up only after a frame that allocated (a new shape always does), so the check itself stays out of the figures.
             string rebuilt = bytes > 0 ? RebuiltColliders(match, fixtures) : "";
-            if (bytes > 0 && report.Count < 25 && bytes != 288)
+            if (bytes > 0 && report.Count < 25)
                 report.Add($"  frame {i}: {bytes} B = {phases.Describe(drawStart)} draw {bytes - (drawStart - before)}; rebuilt [{rebuilt}]; pucks {inPlay}->{match.PucksInPlay}, goals {score}->{match.Driver.Bottom.Score + match.Driver.Top.Score}");
             total += bytes;
             worst = Math.Max(worst, bytes);
@@ -67,14 +69,16 @@ internal static class MatchAllocationCheck
     private static readonly System.Reflection.FieldInfo FixtureField =
         typeof(Skarvelo.Engine.Collider2D).GetField("Fixture", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
 
-    // The colliders whose library fixture was made anew since the last look: a shape rebuilt rather than refitted.
+    // The colliders whose library fixture was made anew since the last look: a shape rebuilt rather than
+    // refitted. A collider that is off has none; one switched back on gets its old one back.
     private static string RebuiltColliders(RunningMatch match, Dictionary<Skarvelo.Engine.Collider2D, object?> seen)
     {
         var names = new List<string>();
         foreach (var c in match.Match.SceneObject.GetComponentsInChildren<Skarvelo.Engine.Collider2D>(includeInactive: true))
         {
             var f = FixtureField.GetValue(c);
-            if (seen.TryGetValue(c, out var before) && !ReferenceEquals(before, f) && f is not null) names.Add(c.SceneObject.HierarchyPath);
+            if (f is null) continue;
+            if (seen.TryGetValue(c, out var before) && !ReferenceEquals(before, f)) names.Add(c.SceneObject.HierarchyPath);
             seen[c] = f;
         }
         return string.Join(", ", names);
@@ -83,7 +87,7 @@ internal static class MatchAllocationCheck
     // Bytes allocated between the frame loop's hooks: input, each fixed step (FixedUpdate, physics, callbacks), update and late update, layout.
     private sealed class PhaseMeter : Skarvelo.Engine.IWorldSystem
     {
-        private readonly List<(string Name, long At)> _marks = new();
+        private readonly List<(string Name, long At)> _marks = new(64); // never grows inside a measured frame
 
         public void Begin()
         {

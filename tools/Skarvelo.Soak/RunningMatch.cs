@@ -1,4 +1,6 @@
+using System.Numerics;
 using Skarvelo.Engine;
+using Skarvelo.Game.Audio;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene;
 
@@ -51,6 +53,45 @@ public sealed class RunningMatch
             if (i % 120 == 0) Match.ButtonDEBUG_SpawnRandomPowerUp_Clicked();
             Game.Step(FrameTime);
         }
+    }
+
+    /// <summary>
+    /// Shows every power-up's icon and gives its effect to each bat in turn, playing on after each round until the effects
+    /// are over, then grows every sound pool to its full size: what appears for the first time in a process (a body, a
+    /// shape, an effect's curve, a sound source) is made here, not in the frames measured after.
+    /// </summary>
+    public void ShowEverythingOnce(int framesPerRound = 600)
+    {
+        var spots = Match.PowerUpsSpawnPositions;
+        foreach (var bat in Match.Bats!)
+        {
+            for (int i = 0; i < Match.PowerUpList.Count; i++)
+            {
+                var spot = spots is { ChildCount: > 0 } ? spots.GetChild(i % spots.ChildCount).RectTransform.Position : Vector2.Zero;
+                Match.PowerUpList[i].SpawnIcon(new Vector3(spot, 0f));
+            }
+            Game.Step(FrameTime);
+            Game.Step(FrameTime);
+            foreach (var p in Match.PowerUpList)
+            {
+                p.PickupableIcon?.TurnOff();
+                p.PickupableIcon_OnPickedUp(bat);
+            }
+            for (int i = 0; i < framesPerRound; i++) Game.Step(FrameTime);
+        }
+        FillSoundPools();
+    }
+
+    // A sound pool copies its template only when every source is busy with another pan and pitch: silent one-shots
+    // at as many pans as it may hold sources grow each pool to its full size at once.
+    private void FillSoundPools()
+    {
+        var clip = Match.PuckList.Select(p => p.DefaultSounds?.FirstOrDefault()).FirstOrDefault(c => c is not null);
+        if (clip is null) return;
+        foreach (var root in Game.World.Roots)
+            foreach (var pool in root.GetComponentsInChildren<SoundManager>(includeInactive: true))
+                for (int i = 0; i < pool.MaxAudioSources; i++) pool.Play(clip, 0f, -1f + 2f * i / pool.MaxAudioSources, 1f, 0f);
+        Game.Step(FrameTime);
     }
 
     // The first plain pack that can hold n pucks.

@@ -18,6 +18,7 @@ public abstract partial class Collider2D : Component
 
     internal Fixture? Fixture;
     internal List<Fixture>? MoreFixtures; // further shapes of one collider (polyline segments)
+    internal Fixture? SpareFixture; // the fixture last taken off a body, kept for the collider's return
     internal Body? StaticBody;
     internal PhysicsWorld? Physics;
     internal int Id;

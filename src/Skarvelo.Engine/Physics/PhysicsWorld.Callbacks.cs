@@ -21,8 +21,9 @@ public sealed partial class PhysicsWorld
     }
 
     // A chain touching a disc with two of its edges makes two library contacts, but one collision.
-    private readonly Dictionary<long, int> _touchingPairs = new();
-    private readonly List<PhysicsEvent> _events = new();
+    // Sized for a busy table up front, so that a step with more contacts than any before does not grow them.
+    private readonly Dictionary<long, int> _touchingPairs = new(PreparedPairs);
+    private readonly List<PhysicsEvent> _events = new(PreparedPairs);
     private readonly Collision2D _collision = new();
     private bool _dispatching;
 

@@ -17,10 +17,10 @@ public sealed partial class PhysicsWorld
 
     private readonly QueryReportFixtureDelegate _triggerQuery;
     private readonly QueryReportFixtureDelegate _overlapQuery;
-    private List<TriggerPair> _pairs = new();
-    private List<TriggerPair> _lastPairs = new();
-    private HashSet<long> _pairKeys = new();
-    private HashSet<long> _lastPairKeys = new();
+    private List<TriggerPair> _pairs = new(PreparedPairs);
+    private List<TriggerPair> _lastPairs = new(PreparedPairs);
+    private HashSet<long> _pairKeys = new(PreparedPairs);
+    private HashSet<long> _lastPairKeys = new(PreparedPairs);
     private Collider2D? _queryTrigger;
     private Transform _queryTransform;
     private readonly CircleShape _queryCircle = new(1f, 0f);

@@ -30,6 +30,28 @@ public sealed partial class PhysicsWorld : IWorldSystem
         _lib.ContactManager.EndContact = OnEndContact;
         _triggerQuery = TriggerQueryCallback;
         _overlapQuery = OverlapQueryCallback;
+        ReserveContacts(PreparedContacts);
+    }
+
+    // Pairs of shapes near each other at once on a busy table, with room to spare: library contacts (a scramble in
+    // a corner has made 66), and the trigger pairs, touching pairs and events of one step.
+    private const int PreparedContacts = 128;
+    private const int PreparedPairs = 64;
+
+    // The library makes a contact object whenever more pairs overlap than ever before and pools it when
+    // they part. A fan of throwaway discs, paired once and removed, leaves that many in the pool, so
+    // play never makes one.
+    private void ReserveContacts(int count)
+    {
+        var zero = AVector2.Zero;
+        var hub = _lib.CreateBody(zero, 0f, BodyType.Dynamic);
+        var fan = _lib.CreateBody(zero, 0f, BodyType.Static);
+        var disc = new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(1f, 1f);
+        hub.Add(new Fixture(disc));
+        for (int i = 0; i < count; i++) fan.Add(new Fixture(disc));
+        hub.SetTransform(ref zero, 0f); // pairs every new shape
+        _lib.Remove(hub);
+        _lib.Remove(fan);
     }
 
     /// <summary>The world's physics, made and registered the first time it is asked for.</summary>
@@ -264,6 +286,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         DisableCollider(c);
         if (c.StaticBody is { } own) _lib.Remove(own);
         c.StaticBody = null;
+        c.SpareFixture = null;
         c.AttachedRigidbody = null;
     }
 
@@ -275,11 +298,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.Fixture = null;
         c.NeedsRebuild = true;
         fixture.Body?.Remove(fixture);
-        if (c.MoreFixtures is { } more)
+        if (c.MoreFixtures is { Count: > 0 } more)
         {
             foreach (var f in more) f.Body?.Remove(f);
             more.Clear();
         }
+        else c.SpareFixture = fixture; // a collider switched back on refits it rather than building a new one
         c.AttachedRigidbody?.ApplyMass();
     }
 
@@ -368,6 +392,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.NeedsRefit = false;
         c.ShapeMatrix = toBody;
         float density = c.Density * PhysicsConventions.PixelsPerMetre * PhysicsConventions.PixelsPerMetre;
+        if (Reattach(c, owner, toBody, density))
+        {
+            rb?.ApplyMass();
+            return;
+        }
         var shape = c.CreateShape(toBody, density);
         if (shape is null)
         {
@@ -398,6 +427,22 @@ public sealed partial class PhysicsWorld : IWorldSystem
             _moreShapes.Clear();
         }
         rb?.ApplyMass();
+    }
+
+    /// <summary>Puts the collider's last fixture back on a body, refitted to its present size and settings; false when it has none that fits.</summary>
+    private static bool Reattach(Collider2D c, Body owner, in Matrix3x2 toBody, float density)
+    {
+        var fixture = c.SpareFixture;
+        c.SpareFixture = null;
+        if (fixture is null || !c.TryRefit(fixture.Shape, toBody)) return false;
+        if (fixture.Shape.Density != density) fixture.Shape.Density = density;
+        fixture.IsSensor = c.IsTrigger;
+        SyncMaterial(c, fixture);
+        owner.Add(fixture);
+        fixture.CollisionCategories = c.IsTrigger ? Category.None : Category.Cat1;
+        c.Fixture = fixture;
+        c.WarnedDegenerate = false;
+        return true;
     }
 
     private Body OwnStaticBody(Collider2D c)

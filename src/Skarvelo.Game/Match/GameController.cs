@@ -203,7 +203,7 @@ public partial class GameController : EscHandlerWindow
         if (PlayersScoreTexts is null || playerIndex >= PlayersScoreTexts.Length) return;
         var label = PlayersScoreTexts[playerIndex];
         if (label is null) return;
-        label.Value = (Players[playerIndex]?.Score ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        label.Value = CountText.Of(Players[playerIndex]?.Score ?? 0);
         if (activateSizeEffect) label.GetComponent<SizeEffect>()?.TurnOn();
     }
 

@@ -52,7 +52,7 @@ public class PuckController : PauseableCommonComponent
     /// <summary>Visual variants; one is shown at a time.</summary>
     public SceneObject[]? SubVariants;
 
-    private readonly Dictionary<string, float> _lastSoundPlayTime = new();
+    private readonly Dictionary<string, float> _lastSoundPlayTime = new(8); // room for every tag a puck meets, so a first meeting allocates nothing
 
     public float[] soundRandomPitchFactor = { 1.0f, 0.9f, 1.1f };
 

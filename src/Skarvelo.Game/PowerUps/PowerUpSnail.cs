@@ -29,6 +29,8 @@ public class PowerUpSnail : PowerUp
     /// <summary>The bat that picked the icon up, while the effect is pending.</summary>
     public Bat? ColliderBat;
 
+    private Action? _startBraker; // made once: a pick-up schedules it without allocating
+
     protected override void Awake()
     {
         base.Awake();
@@ -72,7 +74,7 @@ public class PowerUpSnail : PowerUp
             NoiseEffect.Refresh();
         }
         CancelDelayedCalls();
-        ExecuteAfter(NOISE_DURATION_SEC, StartBraker);
+        ExecuteAfter(NOISE_DURATION_SEC, _startBraker ??= StartBraker);
     }
 
     private void StartBraker()

@@ -22,28 +22,36 @@ public class SoakTests
     }
 
     [Fact]
-    public void A_running_match_allocates_nothing_in_its_steady_frames_but_a_little_when_a_puck_comes_back()
+    public void A_running_match_allocates_nothing_after_its_warm_up_not_even_when_a_puck_comes_back_or_an_icon_appears()
     {
         var match = new RunningMatch();
         var renderer = new NullRenderer();
-        for (int i = 0; i < 600; i++)
-        {
-            match.Frame();
-            match.Game.World.Draw(renderer);
-        }
-        long frames = 1200, allocating = 0, total = 0;
+        match.ShowEverythingOnce();
+        for (int i = 0; i < 1200; i++) Frame(match, renderer, i);
+
+        int frames = 1800, returns = 0, appearances = 0, allocating = 0;
+        long total = 0;
+        var icons = match.Match.PowerUpList.Select(p => p.PickupableIcon!).ToArray();
         for (int i = 0; i < frames; i++)
         {
+            int inPlay = match.PucksInPlay, shown = icons.Count(c => c.SceneObject.ActiveInHierarchy);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            match.Frame();
-            match.Game.World.Draw(renderer);
+            Frame(match, renderer, i);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
             if (bytes > 0) allocating++;
+            if (match.PucksInPlay > inPlay) returns++;
+            if (icons.Count(c => c.SceneObject.ActiveInHierarchy) > shown) appearances++;
         }
-        Assert.True(match.PucksInPlay >= 1);
-        // A puck put back on the table rebuilds its collision shape (a few hundred bytes); nothing else allocates.
-        Assert.True(allocating <= frames / 50, $"{allocating} of {frames} frames allocated, {total} B in all");
-        Assert.True(total / frames < 32, $"{total / (double)frames:F1} B a frame");
+        Assert.True(returns > 0 && appearances > 0, $"{returns} pucks came back, {appearances} icons appeared");
+        Assert.True(total == 0, $"{allocating} of {frames} frames allocated, {total} B in all");
+    }
+
+    // A frame of play, drawn; every two seconds an icon is put on the table, as the allocation check does.
+    private static void Frame(RunningMatch match, NullRenderer renderer, int i)
+    {
+        if (i % 120 == 0) match.Match.ButtonDEBUG_SpawnRandomPowerUp_Clicked();
+        match.Frame();
+        match.Game.World.Draw(renderer);
     }
 }

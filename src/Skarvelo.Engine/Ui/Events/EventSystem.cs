@@ -373,7 +373,11 @@ public sealed class EventSystem : IWorldSystem
         results.Clear();
         if (FocusRoot is { } root) root.GetComponentsInChildren(false, results);
         else
-            foreach (var r in world.Roots) r.GetComponentsInChildren(false, results);
+        {
+            // By index: a held arrow key (a bat steered by keys) asks at every repeat, and a foreach would box.
+            var roots = world.Roots;
+            for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(false, results);
+        }
         var screen = new Rect(0, 0, world.ScreenSize.X, world.ScreenSize.Y);
         for (int i = results.Count - 1; i >= 0; i--)
         {

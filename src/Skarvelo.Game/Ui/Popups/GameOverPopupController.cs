@@ -53,8 +53,8 @@ public class GameOverPopupController : EscHandlerWindow
         int b = playerBottom.Score, p = playerTop.Score;
         if (TextLeft is not null) TextLeft.Value = isChampionship ? playerBottom.FullFlagName ?? "" : "game";
         if (TextRight is not null) TextRight.Value = isChampionship ? playerTop.FullFlagName ?? "" : "over";
-        if (ScoreLeft is not null) ScoreLeft.Value = b.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (ScoreRight is not null) ScoreRight.Value = p.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (ScoreLeft is not null) ScoreLeft.Value = CountText.Of(b);
+        if (ScoreRight is not null) ScoreRight.Value = CountText.Of(p);
 
         bool topWon = b < p;
         if (BannerWinner is not null)

@@ -77,6 +77,33 @@ public class ColliderTests
     }
 
     [Fact]
+    public void A_collider_switched_back_on_takes_the_size_place_and_kind_it_was_given_while_off()
+    {
+        using var f = new WorldFixture();
+        var physics = PhysicsOf(f);
+        var disc = Disc(f, "Disc", new Vector2(100, 100), 20, RigidbodyType2D.Kinematic).SceneObject;
+        var wall = Wall(f, "Wall", new Vector2(500, 100), new Vector2(40, 200));
+        var puck = Disc(f, "Puck", new Vector2(400, 100), 20);
+        Steps(f, 1);
+        disc.SetActive(false);
+        wall.SceneObject.SetActive(false);
+        Steps(f, 1);
+        disc.GetComponent<CircleCollider2D>()!.Radius = 40;
+        disc.RectTransform.Position = new Vector2(100, 300);
+        wall.Size = new Vector2(40, 400);
+        wall.IsTrigger = true;
+        disc.SetActive(true);
+        wall.SceneObject.SetActive(true);
+
+        Assert.Equal("Disc", Assert.Single(physics.OverlapCircleAll(new Vector2(100, 335), 1)).Name); // radius 40 at its new place
+        Assert.Empty(physics.OverlapCircleAll(new Vector2(100, 100), 25));
+        Assert.Equal("Wall", Assert.Single(physics.OverlapCircleAll(new Vector2(500, 290), 1)).Name); // 400 tall now
+        puck.Velocity = new Vector2(600, 0);
+        Steps(f, 25);
+        Assert.True(puck.Position.X > 600, $"a trigger pushes nothing: the puck is at {puck.Position}");
+    }
+
+    [Fact]
     public void A_puck_resting_against_a_growing_bat_keeps_one_contact()
     {
         using var f = new WorldFixture();
