@@ -47,6 +47,29 @@ public class PinningTests
     }
 
     [Fact]
+    public void A_flat_box_pressed_against_a_rail_off_its_middle_slips_out_along_it()
+    {
+        using var f = new WorldFixture();
+        Wall(f, "Rail", new Vector2(RailFace + 100f, 0f), new Vector2(200f, 6000f));
+        var puck = Puck(f, new Vector2(RailFace - 35f, 0f), 70f, 150f, 0f);
+        var bat = Disc(f, "Bat", new Vector2(RailFace - 70f - BatRadius - 2f, 46f), BatRadius, RigidbodyType2D.Kinematic);
+        float deepest = float.MinValue, fastest = 0f;
+        for (int step = 0; step < 30; step++)
+        {
+            // Straight at the rail, as far as the bat's area lets it.
+            var target = bat.Position + new Vector2(300f * Step, 0f);
+            target.X = MathF.Min(target.X, RailFace - 1.04f * BatRadius);
+            bat.MovePosition(target);
+            Steps(f, 1);
+            deepest = MathF.Max(deepest, puck.Position.X + 35f - RailFace);
+            fastest = MathF.Max(fastest, puck.Velocity.Length());
+        }
+        Assert.True(puck.Position.Y < -40f, $"the box stayed at {puck.Position} under the bat");
+        Assert.True(deepest < 10f, $"the box sank {deepest} px into the rail");
+        Assert.True(fastest <= 3f * 300f + 50f, $"the box slipped out at {fastest} px/s");
+    }
+
+    [Fact]
     public void A_disc_pushed_into_a_corner_by_a_bat_stays_out_of_both_rails()
     {
         using var f = new WorldFixture();
