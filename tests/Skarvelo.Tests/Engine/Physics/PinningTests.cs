@@ -33,7 +33,7 @@ public class PinningTests
         float deepest = float.MinValue, fastest = 0f;
         for (int step = 0; step < 150; step++)
         {
-            // A hit towards the rail, then down along it, then away; the bat's area ends a bat's width from the rail.
+            // A hit towards the rail, then down along it, then away; the bat's area keeps its centre just over a radius off the rail.
             var v = step < 20 ? new Vector2(520f, -180f) : step < 100 ? new Vector2(0f, -123f) : new Vector2(-70f, 130f);
             var target = bat.Position + v * Step;
             target.X = MathF.Min(target.X, RailFace - 1.04f * BatRadius);
