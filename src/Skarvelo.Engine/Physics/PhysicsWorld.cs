@@ -105,7 +105,11 @@ public sealed partial class PhysicsWorld : IWorldSystem
         IsStepping = true;
         try
         {
-            for (int i = 0; i < passes; i++) _lib.Step(dt / passes);
+            for (int i = 0; i < passes; i++)
+            {
+                HoldPinningPushers();
+                _lib.Step(dt / passes);
+            }
         }
         finally
         {

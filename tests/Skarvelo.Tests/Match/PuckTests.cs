@@ -69,4 +69,26 @@ public sealed class PuckTests
         puck.SelectSubVariant();
         Assert.Single(variants, v => v.ActiveSelf);
     }
+
+    // Driven deep into an end rail (a bat's squeeze once did it), a puck is pushed back out onto the
+    // table, not out of the rail's back into the seam with the box behind the goal.
+    [Theory]
+    [InlineData(2, 1865f)] // a plain puck in the top end rail
+    [InlineData(7, 55f)] // the bottle in the bottom one
+    public void A_puck_found_deep_in_an_end_rail_comes_back_onto_the_table(int pack, float y)
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay(pack);
+        m.Game.AI!.IsPlaying = false;
+        m.Game.Bats![1].Body!.Position = new Vector2(540, 1500);
+        var puck = m.InGame.Single();
+        var body = puck.RigidBody2D!;
+        body.Position = new Vector2(250, y);
+        body.Rotation = 90f;
+        body.Velocity = Vector2.Zero;
+        body.AngularVelocity = 0f;
+        m.Seconds(1f);
+        Assert.True(puck.IsInGame);
+        Assert.InRange(body.Position.Y, 130f, 1790f);
+    }
 }

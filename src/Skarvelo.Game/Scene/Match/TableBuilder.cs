@@ -109,10 +109,13 @@ internal static class TableBuilder
         }
         Box("Left", Rect.MinMax(f.XMin - deep, -deep, f.XMin, L.Height + deep));
         Box("Right", Rect.MinMax(f.XMax, -deep, f.XMax + deep, L.Height + deep));
-        Box("BottomLeft", Rect.MinMax(f.XMin - deep, back, L.GoalLeft, f.YMin));
-        Box("BottomRight", Rect.MinMax(L.GoalRight, back, f.XMax + deep, f.YMin));
-        Box("TopLeft", Rect.MinMax(f.XMin - deep, f.YMax, L.GoalLeft, L.Height - back));
-        Box("TopRight", Rect.MinMax(L.GoalRight, f.YMax, f.XMax + deep, L.Height - back));
+        // The end rails reach as deep as the side rails: were they as shallow as the pocket, a puck driven
+        // more than half their depth in would be pushed out of their back into the seam with the box
+        // behind the goal, and held there.
+        Box("BottomLeft", Rect.MinMax(f.XMin - deep, back - deep, L.GoalLeft, f.YMin));
+        Box("BottomRight", Rect.MinMax(L.GoalRight, back - deep, f.XMax + deep, f.YMin));
+        Box("TopLeft", Rect.MinMax(f.XMin - deep, f.YMax, L.GoalLeft, L.Height - back + deep));
+        Box("TopRight", Rect.MinMax(L.GoalRight, f.YMax, f.XMax + deep, L.Height - back + deep));
         Box("BelowBottomGoal", Rect.MinMax(f.XMin - deep, back - deep, f.XMax + deep, back));
         Box("AboveTopGoal", Rect.MinMax(f.XMin - deep, L.Height - back, f.XMax + deep, L.Height - back + deep));
 
