@@ -1,0 +1,92 @@
+using Skarvelo.Engine;
+using Skarvelo.Game.Championship;
+using Skarvelo.Game.Core;
+using Skarvelo.Game.Match;
+using Skarvelo.Game.Scene;
+using Skarvelo.Game.Scene.Match;
+using Skarvelo.Game.Sounds;
+
+namespace Skarvelo.Tests.Match;
+
+public class MatchWarmUpTests
+{
+    private static readonly Skarvelo.Game.Art.ArtLibrary Art = new();
+    private static readonly SoundBank Sounds = new();
+
+    [Fact]
+    public async Task Every_picture_and_face_of_a_match_is_ready_before_the_countdown_ends_and_the_menu_backdrop_is_not_drawn_under_it()
+    {
+        var platform = new HeadlessPlatform(540, 960, Path.Combine(Path.GetTempPath(), "skarvelo-tests", Guid.NewGuid().ToString("N")));
+        var world = new World(platform);
+        using var log = Log.BeginCapture();
+        var root = GameScene.Build(world, Art, Sounds);
+        var renderer = new ReadinessRenderer();
+        Frame(world, renderer);
+        var warmer = world.FindComponent<GraphicsWarmer>()!;
+        await warmer.FaceBaking!.WaitAsync(TimeSpan.FromSeconds(30));
+
+        var match = (GameController)root.GameController!;
+        int pack = 2;
+        while (MatchSceneBuilder.Pack(match, pack).PuckTemplates is not { Length: >= 3 }) pack++;
+        var three = MatchSceneBuilder.Pack(match, pack);
+        three.MinPucks = three.MaxPucks = 3;
+        var bottomAI = OpponentBuilder.Build(match.SceneObject, match, 0, root);
+        match.Show(root.MainMenu, new Player { IsHuman = false, AILevel = 5 }, new Player { IsHuman = false, AILevel = 5 },
+            three, MatchSceneBuilder.Skin(match, 2), 1000000, false);
+        bottomAI.Enabled = true;
+        bottomAI.Init(5);
+        for (int i = 0; i < 600 && match.GameStartPopup!.IsShown; i++) Frame(world, renderer);
+        Assert.False(match.GameStartPopup!.IsShown);
+        Assert.True(warmer.IsWarm);
+
+        // Play with goals, power-ups and their effects; the score pulses at each goal.
+        renderer.Playing = true;
+        for (int i = 0; i < 2400; i++)
+        {
+            if (i % 90 == 0) match.ButtonDEBUG_SpawnRandomPowerUp_Clicked();
+            Frame(world, renderer);
+        }
+        Assert.True(match.Players[0]!.Score + match.Players[1]!.Score > 0, "no goal was scored");
+        Assert.Empty(renderer.FirstDrawnInPlay);
+        Assert.DoesNotContain(renderer.DrawnInPlay, n => n == Skarvelo.Game.Art.ArtNames.MenuBackground);
+    }
+
+    private static void Frame(World world, IRenderer renderer)
+    {
+        GameWorld.Current = world;
+        ((HeadlessPlatform)world.Platform).TimeNow += 1f / 60f;
+        world.Step(1f / 60f);
+        world.Draw(renderer);
+    }
+
+    // Stands for a GPU backend: a texture drawn before it was prepared, or after its pixels changed, is uploaded by that draw.
+    private sealed class ReadinessRenderer : IRenderer
+    {
+        private readonly Dictionary<Texture, int> _ready = new(ReferenceEqualityComparer.Instance);
+        public bool Playing;
+        public readonly HashSet<string> FirstDrawnInPlay = new();
+        public readonly HashSet<string> DrawnInPlay = new();
+
+        public bool Prepare(Texture texture)
+        {
+            if (_ready.TryGetValue(texture, out int v) && v == texture.Version) return false;
+            _ready[texture] = texture.Version;
+            return true;
+        }
+
+        private void Use(Texture? texture)
+        {
+            if (texture is null or RenderTexture) return;
+            if (Playing) DrawnInPlay.Add(texture.Name);
+            if (Prepare(texture) && Playing) FirstDrawnInPlay.Add(texture.Name);
+        }
+
+        public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, Material? material) => Use(texture);
+        public void DrawQuad(Texture? texture, ReadOnlySpan<Vertex> corners, Material? material) => Use(texture);
+        public void PushClip(Rect worldRect) { }
+        public void PopClip() { }
+        public Rect? CurrentClip => null;
+        public void BeginTarget(RenderTexture target, Color clear) { }
+        public void EndTarget() { }
+    }
+}
