@@ -15,8 +15,7 @@ internal static class TableBuilder
     {
         var stage = Place.Centered(root, "Stage", L.Center, new Vector2(6000, 6000));
         Place.Image(stage, Palette.Stage);
-        var glow = Place.Centered(root, "StageGlow", L.Center, new Vector2(1700, 2500));
-        Place.Image(glow, Palette.StageLight.WithAlpha(0.9f), assets.Sprite(ArtNames.Shadow));
+        BuildGlow(root, assets);
 
         var f = L.Field;
         var bottomHalf = Place.Rect(root, "TableBackgroundBottomHalf", Rect.MinMax(f.XMin, f.YMin, f.XMax, L.CenterY));
@@ -28,6 +27,31 @@ internal static class TableBuilder
         BuildRails(root, gc, assets);
         BuildGoals(root, gc);
         BuildRailColliders(root);
+    }
+
+    // A soft light around the table. The opaque table hides its middle, so only the four bands around
+    // the field are drawn, each showing its own part of the picture: the same look for a third of the fill.
+    private static void BuildGlow(SceneObject root, MatchAssets assets)
+    {
+        var glow = Place.Centered(root, "StageGlow", L.Center, new Vector2(1700, 2500));
+        var g = Rect.MinMax(L.Center.X - 850, L.Center.Y - 1250, L.Center.X + 850, L.Center.Y + 1250);
+        var hole = Rect.MinMax(L.Field.XMin + 4, L.Field.YMin + 4, L.Field.XMax - 4, L.Field.YMax - 4); // bands run under the table's edge
+        var texture = assets.Sprite(ArtNames.Shadow).Texture;
+        var color = Palette.StageLight.WithAlpha(0.9f);
+        Band("Bottom", Rect.MinMax(g.XMin, g.YMin, g.XMax, hole.YMin));
+        Band("Top", Rect.MinMax(g.XMin, hole.YMax, g.XMax, g.YMax));
+        Band("Left", Rect.MinMax(g.XMin, hole.YMin, hole.XMin, hole.YMax));
+        Band("Right", Rect.MinMax(hole.XMax, hole.YMin, g.XMax, hole.YMax));
+
+        void Band(string name, Rect r)
+        {
+            var o = Place.Rect(glow, name, r.XMin - g.XMin, r.YMin - g.YMin, r.Width, r.Height);
+            var image = o.AddComponent<RawImage>();
+            image.Texture = texture;
+            image.UvRect = new Rect((r.XMin - g.XMin) / g.Width, (r.YMin - g.YMin) / g.Height, r.Width / g.Width, r.Height / g.Height);
+            image.Color = color;
+            image.RaycastTarget = false;
+        }
     }
 
     private static void BuildLines(SceneObject root, GameController gc, MatchAssets assets)

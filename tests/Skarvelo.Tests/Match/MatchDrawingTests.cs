@@ -5,10 +5,11 @@ using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Sounds;
+using L = Skarvelo.Game.Scene.Match.TableLayout;
 
 namespace Skarvelo.Tests.Match;
 
-public class MatchWarmUpTests
+public class MatchDrawingTests
 {
     private static readonly Skarvelo.Game.Art.ArtLibrary Art = new();
     private static readonly SoundBank Sounds = new();
@@ -24,6 +25,7 @@ public class MatchWarmUpTests
         Frame(world, renderer);
         var warmer = world.FindComponent<GraphicsWarmer>()!;
         await warmer.FaceBaking!.WaitAsync(TimeSpan.FromSeconds(30));
+        GameRandom.Seed(1); // the random source is per thread, and the test may go on on another one
 
         var match = (GameController)root.GameController!;
         int pack = 2;
@@ -41,7 +43,7 @@ public class MatchWarmUpTests
 
         // Play with goals, power-ups and their effects; the score pulses at each goal.
         renderer.Playing = true;
-        for (int i = 0; i < 2400; i++)
+        for (int i = 0; i < 3600; i++)
         {
             if (i % 90 == 0) match.ButtonDEBUG_SpawnRandomPowerUp_Clicked();
             Frame(world, renderer);
@@ -49,6 +51,35 @@ public class MatchWarmUpTests
         Assert.True(match.Players[0]!.Score + match.Players[1]!.Score > 0, "no goal was scored");
         Assert.Empty(renderer.FirstDrawnInPlay);
         Assert.DoesNotContain(renderer.DrawnInPlay, n => n == Skarvelo.Game.Art.ArtNames.MenuBackground);
+    }
+
+    [Fact]
+    public void Every_table_is_opaque_so_the_glow_beneath_it_may_be_left_out()
+    {
+        var platform = new HeadlessPlatform(540, 960, Path.Combine(Path.GetTempPath(), "skarvelo-tests", Guid.NewGuid().ToString("N")));
+        var world = new World(platform);
+        using var log = Log.BeginCapture();
+        var match = (GameController)GameScene.Build(world, Art, Sounds).GameController!;
+        var skins = match.TableSkinFolder!.Children.Select(c => c.GetComponent<TableSkin>()!).ToList();
+        Assert.NotEmpty(skins);
+        foreach (var skin in skins)
+        {
+            Assert.Equal(ImageType.Simple, skin.BackgroundType);
+            Assert.Equal(1f, skin.BackgroundColor.A);
+            var texture = Art.Get(skin.Background!.Name).Texture;
+            Assert.True(texture.PixelArray.All(p => p.A == 255), $"{skin.SceneObject.Name}: the table has see-through pixels");
+        }
+        var field = L.Field;
+        // The glow's bands, in table units: they meet the field only along its edge.
+        var glow = world.Find("Canvas/Windows/GameController/StageGlow")!.RectTransform;
+        var origin = glow.AnchoredPosition - glow.SizeDelta / 2;
+        var inside = Rect.MinMax(field.XMin + 8, field.YMin + 8, field.XMax - 8, field.YMax - 8);
+        foreach (var band in glow.SceneObject.Children.Select(c => c.RectTransform))
+        {
+            var min = origin + band.AnchoredPosition - band.SizeDelta / 2;
+            var r = new Rect(min.X, min.Y, band.SizeDelta.X, band.SizeDelta.Y);
+            Assert.True(r.Intersect(inside).Width * r.Intersect(inside).Height < 1f, $"{band.SceneObject.Name} reaches into the field");
+        }
     }
 
     private static void Frame(World world, IRenderer renderer)
