@@ -11,6 +11,7 @@ namespace Skarvelo;
 /// </summary>
 internal sealed class FrameTrace
 {
+    private const int ClockProcessCpuTime = 2;
     private const int ClockThreadCpuTime = 3;
     private const int RusageThread = 1;
 
@@ -46,12 +47,18 @@ internal sealed class FrameTrace
     private readonly List<Sample> _samples = new(16384);
     private readonly bool _linux = OperatingSystem.IsLinux();
     private double _frameStart, _frameStartCpu, _lastEnd = double.NaN, _origin;
+    private double _measureFrom = double.NaN, _processCpuFrom;
+    private int _samplesFrom;
     private int _gen0, _gen1, _gen2;
     private long _jitted, _preempted;
     private TimeSpan _pause, _jitTime;
 
-    public void Start(double now)
+    private double _measuredAfter;
+
+    /// <summary>Starts the trace; the processor time of the whole process is summed from <paramref name="measuredAfter"/> seconds on.</summary>
+    public void Start(double now, double measuredAfter)
     {
+        _measuredAfter = measuredAfter;
         _origin = now;
         _lastEnd = now;
         ReadCounters(out _gen0, out _gen1, out _gen2, out _pause, out _jitted, out _jitTime, out _preempted);
@@ -66,6 +73,12 @@ internal sealed class FrameTrace
     public void EndWork(double now)
     {
         if (double.IsNaN(_lastEnd)) return;
+        if (double.IsNaN(_measureFrom) && now - _origin >= _measuredAfter)
+        {
+            _measureFrom = now;
+            _processCpuFrom = ClockSeconds(ClockProcessCpuTime);
+            _samplesFrom = _samples.Count;
+        }
         ReadCounters(out int g0, out int g1, out int g2, out var pause, out long jitted, out var jitTime, out long preempted);
         double work = now - _frameStart;
         _samples.Add(new Sample(now - _origin, now - _lastEnd, work, ThreadCpuSeconds() - _frameStartCpu, now - _lastEnd - work,
@@ -94,6 +107,9 @@ internal sealed class FrameTrace
         }
         var measured = _samples.Where(s => s.At >= from).ToArray();
         if (measured.Length == 0) return;
+        if (!double.IsNaN(_measureFrom) && _samples.Count > _samplesFrom)
+            Console.WriteLine(string.Format(inv, "  processor time of the whole process (the software rasteriser's threads included): {0:F1} ms a frame",
+                (ClockSeconds(ClockProcessCpuTime) - _processCpuFrom) * 1000 / (_samples.Count - _samplesFrom)));
         var work = measured.Select(s => s.Work * 1000).Order().ToArray();
         var rest = measured.Select(s => s.Rest * 1000).Order().ToArray();
         Console.WriteLine(string.Format(inv,
@@ -114,6 +130,8 @@ internal sealed class FrameTrace
         preempted = _linux && GetRUsage(RusageThread, out var u) == 0 ? u.NIvCsw : 0;
     }
 
-    private double ThreadCpuSeconds() =>
-        _linux && ClockGetTime(ClockThreadCpuTime, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;
+    private double ThreadCpuSeconds() => ClockSeconds(ClockThreadCpuTime);
+
+    private double ClockSeconds(int clock) =>
+        _linux && ClockGetTime(clock, out var t) == 0 ? t.Seconds + t.Nanoseconds * 1e-9 : 0;
 }

@@ -57,7 +57,7 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
         if (double.IsNaN(_settleUntil))
         {
             _settleUntil = now + SettleSeconds;
-            _trace.Start(now);
+            _trace.Start(now, SettleSeconds);
             return;
         }
         _trace.EndWork(now);
