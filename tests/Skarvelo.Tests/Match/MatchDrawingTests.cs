@@ -70,15 +70,19 @@ public class MatchDrawingTests
             Assert.True(texture.PixelArray.All(p => p.A == 255), $"{skin.SceneObject.Name}: the table has see-through pixels");
         }
         var field = L.Field;
-        // The glow's bands, in table units: they meet the field only along its edge.
-        var glow = world.Find("Canvas/Windows/GameController/StageGlow")!.RectTransform;
-        var origin = glow.AnchoredPosition - glow.SizeDelta / 2;
+        // The bands of the stage and its glow, in table units: they meet the field only along its edge.
         var inside = Rect.MinMax(field.XMin + 8, field.YMin + 8, field.XMax - 8, field.YMax - 8);
-        foreach (var band in glow.SceneObject.Children.Select(c => c.RectTransform))
+        foreach (string name in new[] { "Stage", "StageGlow" })
         {
-            var min = origin + band.AnchoredPosition - band.SizeDelta / 2;
-            var r = new Rect(min.X, min.Y, band.SizeDelta.X, band.SizeDelta.Y);
-            Assert.True(r.Intersect(inside).Width * r.Intersect(inside).Height < 1f, $"{band.SceneObject.Name} reaches into the field");
+            var layer = world.Find("Canvas/Windows/GameController/" + name)!.RectTransform;
+            var origin = layer.AnchoredPosition - layer.SizeDelta / 2;
+            Assert.Equal(4, layer.SceneObject.ChildCount);
+            foreach (var band in layer.SceneObject.Children.Select(c => c.RectTransform))
+            {
+                var min = origin + band.AnchoredPosition - band.SizeDelta / 2;
+                var r = new Rect(min.X, min.Y, band.SizeDelta.X, band.SizeDelta.Y);
+                Assert.True(r.Intersect(inside).Width * r.Intersect(inside).Height < 1f, $"{name}/{band.SceneObject.Name} reaches into the field");
+            }
         }
     }
 
