@@ -95,11 +95,12 @@ internal sealed class FrameTrace
     public void Print(double longerThan, int maxLines, double from)
     {
         var inv = CultureInfo.InvariantCulture;
-        int lines = 0;
+        int settling = 0, lines = 0;
         foreach (var s in _samples)
         {
             if (s.Interval <= longerThan) continue;
-            if (lines++ >= maxLines) break;
+            // The opening of the match may hold many; a few of them are enough to see what they were.
+            if (s.At < from ? settling++ >= maxLines / 4 : lines++ >= maxLines) continue;
             Console.WriteLine(string.Format(inv,
                 "  long frame at {0,6:F2} s{1}: {2,6:F1} ms; work {3,5:F1} ms (processor {4,5:F1} ms), rest {5,5:F1} ms; gc {6}/{7}/{8} pause {9:F1} ms; jit {10} methods {11:F1} ms; pushed off {12}",
                 s.At - from, s.At < from ? " (settling)" : "", s.Interval * 1000, s.Work * 1000, s.WorkCpu * 1000, s.Rest * 1000,
