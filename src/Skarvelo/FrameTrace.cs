@@ -33,20 +33,20 @@ internal sealed class FrameTrace
 
     private readonly struct Sample
     {
-        public readonly double At, Interval, Work, WorkCpu, Rest;
+        public readonly double At, Interval, Work, WorkCpu, Rest, Draw;
         public readonly int Gen0, Gen1, Gen2, Jitted, Preempted;
         public readonly double PauseMs, JitMs;
 
-        public Sample(double at, double interval, double work, double workCpu, double rest, int gen0, int gen1, int gen2, double pauseMs, int jitted, double jitMs, int preempted)
+        public Sample(double at, double interval, double work, double workCpu, double rest, double draw, int gen0, int gen1, int gen2, double pauseMs, int jitted, double jitMs, int preempted)
         {
-            At = at; Interval = interval; Work = work; WorkCpu = workCpu; Rest = rest;
+            At = at; Interval = interval; Work = work; WorkCpu = workCpu; Rest = rest; Draw = draw;
             Gen0 = gen0; Gen1 = gen1; Gen2 = gen2; PauseMs = pauseMs; Jitted = jitted; JitMs = jitMs; Preempted = preempted;
         }
     }
 
     private readonly List<Sample> _samples = new(16384);
     private readonly bool _linux = OperatingSystem.IsLinux();
-    private double _frameStart, _frameStartCpu, _lastEnd = double.NaN, _origin;
+    private double _frameStart, _frameStartCpu, _drawStart, _lastEnd = double.NaN, _origin;
     private double _measureFrom = double.NaN, _processCpuFrom;
     private int _samplesFrom;
     private int _gen0, _gen1, _gen2;
@@ -63,6 +63,9 @@ internal sealed class FrameTrace
         _lastEnd = now;
         ReadCounters(out _gen0, out _gen1, out _gen2, out _pause, out _jitted, out _jitTime, out _preempted);
     }
+
+    /// <summary>The world is about to be drawn: the work so far was the frame's logic.</summary>
+    public void BeginDraw(double now) => _drawStart = now;
 
     public void BeginWork(double now)
     {
@@ -81,7 +84,7 @@ internal sealed class FrameTrace
         }
         ReadCounters(out int g0, out int g1, out int g2, out var pause, out long jitted, out var jitTime, out long preempted);
         double work = now - _frameStart;
-        _samples.Add(new Sample(now - _origin, now - _lastEnd, work, ThreadCpuSeconds() - _frameStartCpu, now - _lastEnd - work,
+        _samples.Add(new Sample(now - _origin, now - _lastEnd, work, ThreadCpuSeconds() - _frameStartCpu, now - _lastEnd - work, now - _drawStart,
             g0 - _gen0, g1 - _gen1, g2 - _gen2, (pause - _pause).TotalMilliseconds, (int)(jitted - _jitted), (jitTime - _jitTime).TotalMilliseconds,
             (int)(preempted - _preempted)));
         _gen0 = g0; _gen1 = g1; _gen2 = g2; _pause = pause; _jitted = jitted; _jitTime = jitTime; _preempted = preempted;
@@ -102,9 +105,9 @@ internal sealed class FrameTrace
             // The opening of the match may hold many; a few of them are enough to see what they were.
             if (s.At < from ? settling++ >= maxLines / 4 : lines++ >= maxLines) continue;
             Console.WriteLine(string.Format(inv,
-                "  long frame at {0,6:F2} s{1}: {2,6:F1} ms; work {3,5:F1} ms (processor {4,5:F1} ms), rest {5,5:F1} ms; gc {6}/{7}/{8} pause {9:F1} ms; jit {10} methods {11:F1} ms; pushed off {12}",
+                "  long frame at {0,6:F2} s{1}: {2,6:F1} ms; work {3,5:F1} ms (drawing {13,5:F1} ms; processor {4,5:F1} ms), rest {5,5:F1} ms; gc {6}/{7}/{8} pause {9:F1} ms; jit {10} methods {11:F1} ms; pushed off {12}",
                 s.At - from, s.At < from ? " (settling)" : "", s.Interval * 1000, s.Work * 1000, s.WorkCpu * 1000, s.Rest * 1000,
-                s.Gen0, s.Gen1, s.Gen2, s.PauseMs, s.Jitted, s.JitMs, s.Preempted));
+                s.Gen0, s.Gen1, s.Gen2, s.PauseMs, s.Jitted, s.JitMs, s.Preempted, s.Draw * 1000));
         }
         var measured = _samples.Where(s => s.At >= from).ToArray();
         if (measured.Length == 0) return;

@@ -51,6 +51,8 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
         bottomAI.Init(5);
     }
 
+    public void BeforeDraw(World world) => _trace.BeginDraw(world.Platform.TimeNow);
+
     public void AfterDraw(World world)
     {
         double now = world.Platform.TimeNow;
