@@ -51,6 +51,11 @@ public class MatchDrawingTests
         Assert.True(match.Players[0]!.Score + match.Players[1]!.Score > 0, "no goal was scored");
         Assert.Empty(renderer.FirstDrawnInPlay);
         Assert.DoesNotContain(renderer.DrawnInPlay, n => n == Skarvelo.Game.Art.ArtNames.MenuBackground);
+
+        // Back in the menu, its backdrop shows again.
+        match.Close();
+        Frame(world, renderer);
+        Assert.True(world.Find("Canvas/MenuBackground")!.ActiveInHierarchy);
     }
 
     [Fact]
