@@ -74,9 +74,6 @@ public sealed class Font
         return Volatile.Read(ref _faces[i]) ?? BakeFace(i);
     }
 
-    /// <summary>The face for that size if it is baked already, else null; never bakes.</summary>
-    public FontFace? FindFace(float pixelSize) => Volatile.Read(ref _faces[FaceIndex(pixelSize)]);
-
     /// <summary>
     /// Bakes every face text from <paramref name="fromPixelSize"/> to <paramref name="toPixelSize"/> pixels
     /// tall would use, so its first drawing does not. Safe on any thread: a large face takes tens of
