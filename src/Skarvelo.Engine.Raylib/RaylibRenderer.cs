@@ -307,6 +307,14 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     // ---------------------------------------------------------------- textures
 
+    public bool Prepare(Texture texture)
+    {
+        if (texture is RenderTexture) return false;
+        if (texture.BackendHandle is GpuTexture gpu && gpu.Version == texture.Version) return false;
+        TextureId(texture);
+        return true;
+    }
+
     private uint TextureId(Texture? texture)
     {
         if (texture is null) return _whiteId;

@@ -11,7 +11,8 @@ namespace Skarvelo;
 /// <summary>
 /// Opens a computer-against-computer match on a pack of three pucks as soon as the game is up, lets it
 /// settle, then measures the presented frames over a stretch of wall-clock time: the rate, the longest
-/// frame, and the frames that took longer than one and a half refresh periods (missed frames). Prints and quits.
+/// frame, and the frames that took longer than one and a half refresh periods (missed frames), each of
+/// those with what happened in it (<see cref="FrameTrace"/>), the settling ones included. Prints and quits.
 /// </summary>
 internal sealed class MatchFrameRateProbe : IWorldSystem
 {
@@ -19,6 +20,7 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
 
     private readonly double _measureSeconds;
     private readonly List<double> _intervals = new(16384);
+    private readonly FrameTrace _trace = new();
     private bool _started;
     private double _settleUntil = double.NaN;
     private double _last = double.NaN;
@@ -28,6 +30,7 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
 
     public void BeginFrame(World world)
     {
+        _trace.BeginWork(world.Platform.TimeNow);
         if (_started) return;
         _started = true;
         if (ProgramGlobal.The is not { GameController: GameController match } root)
@@ -48,14 +51,18 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
         bottomAI.Init(5);
     }
 
+    public void BeforeDraw(World world) => _trace.BeginDraw(world.Platform.TimeNow);
+
     public void AfterDraw(World world)
     {
         double now = world.Platform.TimeNow;
         if (double.IsNaN(_settleUntil))
         {
             _settleUntil = now + SettleSeconds;
+            _trace.Start(now, SettleSeconds);
             return;
         }
+        _trace.EndWork(now);
         if (now < _settleUntil) return;
         if (double.IsNaN(_last))
         {
@@ -76,6 +83,7 @@ internal sealed class MatchFrameRateProbe : IWorldSystem
             now - _start, world.ScreenSize.X, world.ScreenSize.Y, _intervals.Count / (now - _start), sorted[sorted.Length / 2] * 1000,
             sorted[(int)(sorted.Length * 0.99)] * 1000, sorted[^1] * 1000, missed, sorted.Length, 1.5 * period * 1000,
             refresh, world.Platform.TargetFrameRate, world.Platform.SyncInterval));
+        _trace.Print(1.5 * period, 40, SettleSeconds);
         world.Platform.Quit();
     }
 }

@@ -47,4 +47,10 @@ public interface IRenderer
     void BeginTarget(RenderTexture target, Color clear, Rect worldView) => BeginTarget(target, clear);
 
     void EndTarget();
+
+    /// <summary>
+    /// Makes the texture ready to draw now (a GPU backend uploads it, or uploads it again after a change),
+    /// so its first drawing costs nothing. True when work was done, false when it was ready already.
+    /// </summary>
+    bool Prepare(Texture texture) => false;
 }

@@ -3,6 +3,7 @@ using Skarvelo.Engine;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Audio;
 using Skarvelo.Game.Core;
+using Skarvelo.Game.Match;
 using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Ui.Effects;
 using Skarvelo.Game.Ui.Widgets;
@@ -81,6 +82,16 @@ public static class GameScene
         root.FPSController = BuildFPSController(canvas);
 
         BuildWindows(new SceneContext(world, canvas, windows, root, pool, musicManager, root.FPSController, art, sounds));
+        // The match's stage covers the whole window: the menu backdrop beneath it need not be drawn.
+        if (root.GameController is GameController match)
+        {
+            match.SceneObject.AddComponent<HideWhileShown>().Hidden = new[] { background };
+            // First in drawing order, so a picture finished in the background is uploaded before the table draws it.
+            var warmer = new SceneObject("GraphicsWarmer", canvas).AddComponent<GraphicsWarmer>();
+            warmer.SceneObject.SetSiblingIndex(0);
+            warmer.Subtree = match.SceneObject;
+            warmer.Skipped = new[] { match.PuckPackFolder, match.TableSkinFolder };
+        }
 
         // Asked for last: it is the longest to make, and is made in the background meanwhile.
         root.MenuMusic = sounds.Get(SoundNames.MenuMusic);

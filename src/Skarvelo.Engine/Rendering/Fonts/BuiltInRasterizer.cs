@@ -42,12 +42,16 @@ internal sealed class BuiltInRasterizer : IGlyphRasterizer
     }
 
     /// <summary>The character's dots in the full cell (accent rows, body, descender), or null when it has none.</summary>
+    // Faces may be baked on a worker while the game thread bakes another.
     private bool[,]? Dots(char c)
     {
-        if (_cells.TryGetValue(c, out var known)) return known;
-        var cell = Compose(c);
-        _cells[c] = cell;
-        return cell;
+        lock (_cells)
+        {
+            if (_cells.TryGetValue(c, out var known)) return known;
+            var cell = Compose(c);
+            _cells[c] = cell;
+            return cell;
+        }
     }
 
     private static bool[,]? Compose(char c)

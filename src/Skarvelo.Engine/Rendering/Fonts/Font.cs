@@ -70,10 +70,40 @@ public sealed class Font
     /// <summary>The face to draw text that appears <paramref name="pixelSize"/> pixels tall on screen.</summary>
     public FontFace GetFace(float pixelSize)
     {
+        int i = FaceIndex(pixelSize);
+        return Volatile.Read(ref _faces[i]) ?? BakeFace(i);
+    }
+
+    /// <summary>
+    /// Bakes every face text from <paramref name="fromPixelSize"/> to <paramref name="toPixelSize"/> pixels
+    /// tall would use, so its first drawing does not. Safe on any thread: a large face takes tens of
+    /// milliseconds, which belongs on a worker, not inside a frame.
+    /// </summary>
+    public void Prepare(float fromPixelSize, float toPixelSize)
+    {
+        for (int i = FaceIndex(fromPixelSize), last = FaceIndex(toPixelSize); i <= last; i++)
+            if (Volatile.Read(ref _faces[i]) is null) BakeFace(i);
+    }
+
+    /// <summary>Adds the faces baked so far that text from one size to the other would use.</summary>
+    public void CollectFaces(float fromPixelSize, float toPixelSize, List<FontFace> into)
+    {
+        for (int i = FaceIndex(fromPixelSize), last = FaceIndex(toPixelSize); i <= last; i++)
+            if (Volatile.Read(ref _faces[i]) is { } face) into.Add(face);
+    }
+
+    private static int FaceIndex(float pixelSize)
+    {
         int i = 0;
         while (i < FaceSizes.Length - 1 && FaceSizes[i] < pixelSize) i++;
-        return _faces[i] ??= FontAtlasBaker.Bake(_rasterizer, FaceSizes[i], $"{Name} {FaceSizes[i]}px",
-            IsBuiltIn ? TextureFilter.Point : TextureFilter.Bilinear);
+        return i;
+    }
+
+    // Two threads may bake the same face at once; the first one stored wins, so every caller sees one face.
+    private FontFace BakeFace(int i)
+    {
+        var face = FontAtlasBaker.Bake(_rasterizer, FaceSizes[i], $"{Name} {FaceSizes[i]}px", IsBuiltIn ? TextureFilter.Point : TextureFilter.Bilinear);
+        return Interlocked.CompareExchange(ref _faces[i], face, null) ?? face;
     }
 
     /// <summary>Whether the font draws the character itself (not as the '?' stand-in).</summary>

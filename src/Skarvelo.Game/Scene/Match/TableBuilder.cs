@@ -13,10 +13,8 @@ internal static class TableBuilder
 
     public static void Build(SceneObject root, GameController gc, MatchAssets assets)
     {
-        var stage = Place.Centered(root, "Stage", L.Center, new Vector2(6000, 6000));
-        Place.Image(stage, Palette.Stage);
-        var glow = Place.Centered(root, "StageGlow", L.Center, new Vector2(1700, 2500));
-        Place.Image(glow, Palette.StageLight.WithAlpha(0.9f), assets.Sprite(ArtNames.Shadow));
+        BuildStage(root);
+        BuildGlow(root, assets);
 
         var f = L.Field;
         var bottomHalf = Place.Rect(root, "TableBackgroundBottomHalf", Rect.MinMax(f.XMin, f.YMin, f.XMax, L.CenterY));
@@ -28,6 +26,49 @@ internal static class TableBuilder
         BuildRails(root, gc, assets);
         BuildGoals(root, gc);
         BuildRailColliders(root);
+    }
+
+    // The opaque table hides whatever lies under its field, so the stage and its glow are drawn only in
+    // the four bands around it: under software drawing every covered pixel would still cost its fill.
+    private static Rect Hole => Rect.MinMax(L.Field.XMin + 4, L.Field.YMin + 4, L.Field.XMax - 4, L.Field.YMax - 4); // under the table's edge
+
+    // Reaches far past the reference frame, so a window of any shape shows no edge.
+    private static void BuildStage(SceneObject root)
+    {
+        var stage = Place.Centered(root, "Stage", L.Center, new Vector2(6000, 6000));
+        AroundTable(stage, (o, _) => Place.Image(o, Palette.Stage));
+    }
+
+    // A soft light around the table; each band shows its own part of the picture, so the look is unchanged.
+    private static void BuildGlow(SceneObject root, MatchAssets assets)
+    {
+        var glow = Place.Centered(root, "StageGlow", L.Center, new Vector2(1700, 2500));
+        var texture = assets.Sprite(ArtNames.Shadow).Texture;
+        var color = Palette.StageLight.WithAlpha(0.9f);
+        AroundTable(glow, (o, uv) =>
+        {
+            var image = o.AddComponent<RawImage>();
+            image.Texture = texture;
+            image.UvRect = uv;
+            image.Color = color;
+            image.RaycastTarget = false;
+        });
+    }
+
+    // Four children of the object covering it all but the table's field; each gets its share of the 0..1 picture.
+    private static void AroundTable(SceneObject o, Action<SceneObject, Rect> paint)
+    {
+        var size = o.RectTransform.SizeDelta;
+        var g = Rect.MinMax(L.Center.X - size.X / 2, L.Center.Y - size.Y / 2, L.Center.X + size.X / 2, L.Center.Y + size.Y / 2);
+        var hole = Hole;
+        Band("Bottom", Rect.MinMax(g.XMin, g.YMin, g.XMax, hole.YMin));
+        Band("Top", Rect.MinMax(g.XMin, hole.YMax, g.XMax, g.YMax));
+        Band("Left", Rect.MinMax(g.XMin, hole.YMin, hole.XMin, hole.YMax));
+        Band("Right", Rect.MinMax(hole.XMax, hole.YMin, g.XMax, hole.YMax));
+
+        void Band(string name, Rect r) =>
+            paint(Place.Rect(o, name, r.XMin - g.XMin, r.YMin - g.YMin, r.Width, r.Height),
+                new Rect((r.XMin - g.XMin) / g.Width, (r.YMin - g.YMin) / g.Height, r.Width / g.Width, r.Height / g.Height));
     }
 
     private static void BuildLines(SceneObject root, GameController gc, MatchAssets assets)
