@@ -16,14 +16,13 @@ public static class GameApp
     public static GameAssets Prepare()
     {
         var assets = new GameAssets(new ArtLibrary(), new SoundBank());
-        // In the order the scene build asks for them, the longest first: the menu music (asked for last,
-        // but the longest to make), the two large pictures of the main menu, the sounds the match window
-        // takes when it is built, then the rest of the menus' pictures.
+        // The menu music first (asked for last, but the longest to make), then the menus' pictures, the
+        // button sounds and the sounds the match window takes when it is built; the match's music and
+        // crowd come last, since it takes them only when it is first shown.
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1));
-        _ = assets.Art.PaintAhead(GameScene.StartPictures.Take(2), soon: true);
-        _ = assets.Sounds.MakeAhead(SoundBank.EffectNames);
         _ = assets.Art.PaintAhead(GameScene.StartPictures, soon: true);
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds);
+        _ = assets.Sounds.MakeAhead(SoundBank.EffectNames);
         _ = assets.Sounds.Preload();
         return assets;
     }

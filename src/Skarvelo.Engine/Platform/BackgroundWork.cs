@@ -16,8 +16,8 @@ public static class BackgroundWork
     [ThreadStatic] private static bool t_onWorker;
     [ThreadStatic] private static bool t_spread;
 
-    /// <summary>Half the cores, between one and four.</summary>
-    public static int WorkerCount { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    /// <summary>Half the cores, between one and six.</summary>
+    public static int WorkerCount { get; } = Math.Clamp(Environment.ProcessorCount / 2, 1, 6);
 
     /// <summary>True on one of the workers.</summary>
     public static bool OnWorker => t_onWorker;

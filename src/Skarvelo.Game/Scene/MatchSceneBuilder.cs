@@ -33,11 +33,11 @@ public static class MatchSceneBuilder
         var rt = root.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = new Vector2(L.Width, L.Height);
-        var music = root.AddComponent<LateMusic>();
+        var late = root.AddComponent<LateSounds>();
         var gc = root.AddComponent<GameController>();
         gc.ProgramGlobal = programGlobal;
-        music.Sounds = a.Sounds;
-        music.Target = gc;
+        late.Sounds = a.Sounds;
+        late.Target = gc;
 
         if (soundManager is null)
         {
@@ -56,10 +56,8 @@ public static class MatchSceneBuilder
         }
         gc.SoundManager = soundManager;
         gc.FPSController = fpsController;
-        gc.ApplauseSounds = a.Clips(SoundNames.Applause);
-        gc.OhSounds = a.Clips(SoundNames.CrowdOhs);
         gc.ButtonPopupSound = a.Clip(SoundNames.Popup);
-        if (a.Sounds.IsReady(SoundNames.MatchMusic)) gc.GameMusic = a.Clip(SoundNames.MatchMusic); // else when the window first wakes
+        if (LateSounds.AllReady(a.Sounds)) LateSounds.Fill(gc, a.Sounds); // else when the window first wakes
 
         TableBuilder.Build(root, gc, a);
         var features = Place.Stretched(root, "TableFeatures");

@@ -18,7 +18,7 @@ public class BackgroundWorkTests
         })).ToArray();
         await Task.WhenAll(tasks).WaitAsync(Patience);
         Assert.Equal(50, order.Count);
-        Assert.InRange(BackgroundWork.WorkerCount, 1, 4);
+        Assert.InRange(BackgroundWork.WorkerCount, 1, 6);
         Assert.True(BackgroundWork.WorkerCount < Environment.ProcessorCount || Environment.ProcessorCount == 1, "the game's thread keeps a core");
 
         Assert.Equal(42, await BackgroundWork.Run(() => 42).WaitAsync(Patience));

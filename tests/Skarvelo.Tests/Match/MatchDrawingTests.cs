@@ -21,6 +21,9 @@ public class MatchDrawingTests
         var world = new World(platform);
         using var log = Log.BeginCapture();
         var root = GameScene.Build(world, Art, Sounds);
+        // In the game a match opens seconds after start-up, when the background workers have long painted its
+        // pictures; here they are shared with every other test's, so the test paints what they have not reached.
+        foreach (string name in Art.Names) Art.Get(name);
         var renderer = new ReadinessRenderer();
         Frame(world, renderer);
         var warmer = world.FindComponent<GraphicsWarmer>()!;

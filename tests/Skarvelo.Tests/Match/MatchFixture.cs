@@ -5,6 +5,7 @@ using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene;
+using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Ui.Effects;
 using Skarvelo.Tests.Audio;
 using Skarvelo.Tests.Support;
@@ -16,7 +17,7 @@ public sealed class MatchFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public MatchFixture(int width = 1080, int height = 1920)
+    public MatchFixture(int width = 1080, int height = 1920, MatchAssets? assets = null)
     {
         F = new WorldFixture(width, height);
         // The application root with its sound pool, music player and stand-in windows, built apart and
@@ -49,7 +50,7 @@ public sealed class MatchFixture : IDisposable
         Global.AboutMenu = Window(scene, "AboutMenu");
         Global.RateAppPopup = Window(scene, "RateAppPopup");
         Global.ShareAppPopup = Window(scene, "ShareAppPopup");
-        Game = MatchSceneBuilder.Build(scene, Global, pool, Global.FPSController);
+        Game = MatchSceneBuilder.Build(scene, Global, pool, Global.FPSController, assets);
         Global.GameController = Game;
         scene.SetParent(F.Canvas!, worldPositionStays: false);
         F.Step();

@@ -1,11 +1,29 @@
 using System.Numerics;
 using Skarvelo.Engine;
+using Skarvelo.Game.Art;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.Scene.Match;
+using Skarvelo.Game.Sounds;
 
 namespace Skarvelo.Tests.Match;
 
 public sealed class MatchFlowTests
 {
+    [Fact]
+    public void The_window_built_before_its_music_and_crowd_are_made_takes_them_when_it_first_opens()
+    {
+        var sounds = new SoundBank(); // nothing made ahead: the window is built long before the first match
+        using var m = new MatchFixture(assets: new MatchAssets(new ArtLibrary(), sounds));
+        Assert.False(sounds.IsReady(SoundNames.MatchMusic));
+        Assert.Null(m.Game.GameMusic);
+
+        m.Open();
+        Assert.Same(sounds.Get(SoundNames.MatchMusic), m.Game.GameMusic);
+        Assert.Equal(SoundNames.Applause.Length, m.Game.ApplauseSounds!.Length);
+        Assert.Equal(SoundNames.CrowdOhs.Length, m.Game.OhSounds!.Length);
+        Assert.Empty(m.Errors);
+    }
+
     [Fact]
     public void A_quick_game_opens_counts_down_and_lets_the_pack_in()
     {
