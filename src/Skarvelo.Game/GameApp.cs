@@ -30,23 +30,32 @@ public static class GameApp
     /// <summary>The world with the game's scene, its sound routed to the platform's device.</summary>
     public static (World World, ProgramGlobal Root) Create(IPlatform platform, GameAssets? assets = null)
     {
-        assets ??= Prepare();
-        var world = new World(platform);
-        var root = GameScene.Build(world, assets.Art, assets.Sounds);
-        if (!platform.StartAudio(AudioMixer.For(world))) Log.Info("No sound device: the game runs silent.");
+        var (world, root) = Build(platform, assets ?? Prepare());
+        StartAudio(platform, world);
         return (world, root);
+    }
+
+    private static (World World, ProgramGlobal Root) Build(IPlatform platform, GameAssets assets)
+    {
+        var world = new World(platform);
+        return (world, GameScene.Build(world, assets.Art, assets.Sounds));
+    }
+
+    private static void StartAudio(IPlatform platform, World world)
+    {
+        if (!platform.StartAudio(AudioMixer.For(world))) Log.Info("No sound device: the game runs silent.");
     }
 
     /// <summary>
     /// Runs the game until it quits, the window is closed or the process is told to stop; the settings
     /// are saved on every way out. The hook may add tools to the world before the first frame. Once the
-    /// first frame is on the screen, the rest of the pictures are painted in the background (with
-    /// <paramref name="preload"/>), so later screens find them ready.
+    /// first frame is on the screen, the sound device opens and the rest of the pictures are painted in
+    /// the background (with <paramref name="preload"/>), so later screens find them ready.
     /// </summary>
     public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true, GameAssets? assets = null)
     {
         assets ??= Prepare();
-        var (world, root) = Create(platform, assets);
+        var (world, root) = Build(platform, assets);
         beforeFirstFrame?.Invoke(world);
         try
         {
@@ -54,7 +63,12 @@ public static class GameApp
             while (!platform.QuitRequested)
             {
                 world.RunFrame();
-                if (first && preload) _ = assets.Art.StartBaking();
+                if (first)
+                {
+                    // The sound device opens once the first frame is on the screen; the mixer has kept time meanwhile.
+                    StartAudio(platform, world);
+                    if (preload) _ = assets.Art.StartBaking();
+                }
                 first = false;
             }
         }
