@@ -276,13 +276,6 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         // The P key doubles as the Menu key.
         if (RL.IsKeyDown(RlKey.P)) input.SetKey(Key.Menu, true);
         if (RL.IsKeyPressed(RlKey.P)) input.TapKey(Key.Menu);
-        // A key pressed and let go again between two polls shows up only in raylib's queue of presses.
-        for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
-        {
-            var fromRaylib = KeyMap.FromRaylib;
-            if ((uint)code < (uint)fromRaylib.Length && fromRaylib[code] != Key.None) input.TapKey(fromRaylib[code]);
-            if (code == (int)RlKey.P) input.TapKey(Key.Menu);
-        }
         if (RL.IsKeyPressed(RlKey.F11) || (RL.IsKeyPressed(RlKey.Enter) && (RL.IsKeyDown(RlKey.LeftAlt) || RL.IsKeyDown(RlKey.RightAlt))))
             RL.ToggleBorderlessWindowed();
 

@@ -110,7 +110,7 @@ public sealed class QuickGameFlowTests
             var main = shooter.Take(x, 0.8);
             Assert.True(IsTeal(At(main, QuickGameButton)), Say("Escape returns to the main menu", main, shooter));
 
-            x.Tap("Escape"); // down and up between two frames
+            x.Key("Escape");
             var quit = shooter.Take(x, 0.8);
             Assert.True(IsRed(At(quit, QuitConfirmButton)), Say("Escape on the main menu opens the quit popup", quit, shooter));
 
