@@ -7,6 +7,17 @@ internal static class KeyMap
 {
     public static readonly RlKey[] ToRaylib = Build();
 
+    /// <summary>The engine key of each raylib key code (None where the engine has none).</summary>
+    public static readonly Key[] FromRaylib = Reverse(ToRaylib);
+
+    private static Key[] Reverse(RlKey[] map)
+    {
+        var back = new Key[map.Max(k => (int)k) + 1];
+        for (int k = 1; k < map.Length; k++)
+            if (map[k] != RlKey.Null) back[(int)map[k]] = (Key)k;
+        return back;
+    }
+
     private static RlKey[] Build()
     {
         var map = new RlKey[(int)Key.Count];

@@ -19,6 +19,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Touch[] _touchBuffer = new Touch[10];
     private readonly bool[] _releaseNextFrame = new bool[InputState.MouseButtonCount];
+    private readonly bool[] _keyQueued = new bool[(int)Key.Count];
+    private readonly bool[] _keyWasDown = new bool[(int)Key.Count];
     private readonly (int Id, Vector2 Position)[] _previousTouches = new (int, Vector2)[10];
     private int _previousTouchCount;
     private readonly long _clockStart = Stopwatch.GetTimestamp();
@@ -265,17 +267,26 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         _presented = false;
         WatchWindowState();
 
+        // raylib's queue of presses catches a key pressed and let go again between two polls. It also holds
+        // the presses a held key repeats, which are no new press: only a key that was up at the last poll and
+        // is up again counts from the queue.
+        Array.Clear(_keyQueued);
+        var fromRaylib = KeyMap.FromRaylib;
+        for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
+            if ((uint)code < (uint)fromRaylib.Length) _keyQueued[(int)fromRaylib[code]] = true;
         var map = KeyMap.ToRaylib;
         for (int k = 1; k < (int)Key.Count; k++)
         {
             var rk = map[k];
             if (rk == RlKey.Null) continue;
-            input.SetKey((Key)k, RL.IsKeyDown(rk));
-            if (RL.IsKeyPressed(rk)) input.TapKey((Key)k);
+            bool down = RL.IsKeyDown(rk);
+            input.SetKey((Key)k, down);
+            if (RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k])) input.TapKey((Key)k);
+            _keyWasDown[k] = down;
         }
         // The P key doubles as the Menu key.
-        if (RL.IsKeyDown(RlKey.P)) input.SetKey(Key.Menu, true);
-        if (RL.IsKeyPressed(RlKey.P)) input.TapKey(Key.Menu);
+        if (input.GetKey(Key.P)) input.SetKey(Key.Menu, true);
+        if (input.GetKeyDown(Key.P)) input.TapKey(Key.Menu);
         if (RL.IsKeyPressed(RlKey.F11) || (RL.IsKeyPressed(RlKey.Enter) && (RL.IsKeyDown(RlKey.LeftAlt) || RL.IsKeyDown(RlKey.RightAlt))))
             RL.ToggleBorderlessWindowed();
 

@@ -110,7 +110,7 @@ public sealed class QuickGameFlowTests
             var main = shooter.Take(x, 0.8);
             Assert.True(IsTeal(At(main, QuickGameButton)), Say("Escape returns to the main menu", main, shooter));
 
-            x.Key("Escape");
+            x.Tap("Escape"); // down and up between two frames
             var quit = shooter.Take(x, 0.8);
             Assert.True(IsRed(At(quit, QuitConfirmButton)), Say("Escape on the main menu opens the quit popup", quit, shooter));
 
@@ -243,7 +243,14 @@ public sealed class QuickGameFlowTests
             for (var until = DateTime.UtcNow.AddSeconds(40); DateTime.UtcNow < until;)
             {
                 x.Key("F12");
-                if (Wait(1, TimeSpan.FromMilliseconds(700)) is { } img) return img;
+                if (Wait(1, TimeSpan.FromMilliseconds(700)) is { } img)
+                {
+                    // Every press counts, even one during start-up, so an earlier press of this loop may
+                    // still bring a later shot: let them all arrive, and go on from the last.
+                    Thread.Sleep(1000);
+                    while (Wait(_count + 1, TimeSpan.FromMilliseconds(300)) is { } later) img = later;
+                    return img;
+                }
             }
             throw new TimeoutException("The game never answered F12 with a screenshot.");
         }

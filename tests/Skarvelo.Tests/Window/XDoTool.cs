@@ -49,6 +49,9 @@ internal sealed class XDoTool
         Run("keyup", key);
     }
 
+    /// <summary>Presses and lets go at once, quicker than a frame: the game must still see the press.</summary>
+    public void Tap(string key) => Run("key", "--delay", "0", key);
+
     /// <summary>Moves the pointer to a point of the window (pixels from its top-left corner).</summary>
     public void MoveTo(int x, int y) => Run("mousemove", (X + x).ToString(), (Y + y).ToString());
 
