@@ -22,7 +22,6 @@ public static class GameApp
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1));
         _ = assets.Art.PaintAhead(GameScene.StartPictures, soon: true);
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds);
-        _ = assets.Sounds.MakeAhead(SoundBank.EffectNames);
         _ = assets.Sounds.Preload();
         return assets;
     }

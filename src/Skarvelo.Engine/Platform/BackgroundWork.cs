@@ -29,20 +29,11 @@ public static class BackgroundWork
     public static Task Run(Action work, bool spread = false)
     {
         ArgumentNullException.ThrowIfNull(work);
-        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Enqueue(spread, () =>
+        return Run(() =>
         {
-            try
-            {
-                work();
-                done.SetResult();
-            }
-            catch (Exception e)
-            {
-                done.SetException(e);
-            }
-        });
-        return done.Task;
+            work();
+            return true;
+        }, spread);
     }
 
     /// <summary>Queues the work; the task ends with its result, or its exception if it threw.</summary>

@@ -15,6 +15,8 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, Lazy<Sprite>> _sprites = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, Sprite> _unknown = new(StringComparer.Ordinal);
     private readonly ConcurrentDictionary<string, LaterPicture> _later = new(StringComparer.Ordinal);
+    // The background painting of each picture queued so far, so asking again never queues it twice.
+    private readonly ConcurrentDictionary<string, Task> _queued = new(StringComparer.Ordinal);
 
     private sealed record LaterPicture(Sprite Sprite, Lazy<Sprite> Painting);
 
@@ -65,7 +67,7 @@ public sealed class ArtLibrary
                 return sprite;
             }, LazyThreadSafetyMode.ExecutionAndPublication));
         });
-        if (added) _ = BackgroundWork.Run(() => later.Painting.Value);
+        if (added) _queued[name] = BackgroundWork.Run(() => _ = later.Painting.Value);
         return later.Sprite;
     }
 
@@ -90,8 +92,10 @@ public sealed class ArtLibrary
         var queued = new List<Task>();
         foreach (string name in names)
         {
-            if (_later.TryGetValue(name, out var later)) queued.Add(BackgroundWork.Run(() => _ = later.Painting.Value, spread: soon));
-            else if (_sprites.TryGetValue(name, out Lazy<Sprite>? lazy) && !lazy.IsValueCreated) queued.Add(BackgroundWork.Run(() => _ = lazy.Value, spread: soon));
+            if (IsBaked(name) || !_sprites.TryGetValue(name, out Lazy<Sprite>? lazy)) continue;
+            // A picture handed out by GetLater is queued already, with the texture it fills.
+            if (_queued.TryGetValue(name, out Task? pending)) queued.Add(pending);
+            else queued.Add(_queued[name] = BackgroundWork.Run(() => _ = lazy.Value, spread: soon));
         }
         return Task.WhenAll(queued);
     }

@@ -36,7 +36,7 @@ public static class MatchSceneBuilder
         var late = root.AddComponent<LateSounds>();
         var gc = root.AddComponent<GameController>();
         gc.ProgramGlobal = programGlobal;
-        late.Sounds = a.Sounds;
+        late.Assets = a;
         late.Target = gc;
 
         if (soundManager is null)
@@ -57,7 +57,7 @@ public static class MatchSceneBuilder
         gc.SoundManager = soundManager;
         gc.FPSController = fpsController;
         gc.ButtonPopupSound = a.Clip(SoundNames.Popup);
-        if (LateSounds.AllReady(a.Sounds)) LateSounds.Fill(gc, a.Sounds); // else when the window first wakes
+        // The music and the crowd come when the window first wakes (LateSounds).
 
         TableBuilder.Build(root, gc, a);
         var features = Place.Stretched(root, "TableFeatures");

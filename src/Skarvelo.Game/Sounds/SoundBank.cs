@@ -11,6 +11,8 @@ public sealed class SoundBank
     private static readonly (string Name, Func<AudioClip> Make)[] Recipes = BuildRecipes();
 
     private readonly Dictionary<string, Lazy<AudioClip>> _clips = new(StringComparer.Ordinal);
+    // The background making of each clip queued so far, so asking again never queues it twice.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task> _queued = new(StringComparer.Ordinal);
 
     public SoundBank()
     {
@@ -40,15 +42,16 @@ public sealed class SoundBank
     /// </summary>
     public Task Preload() => MakeAhead(EffectNames.Concat(SoundNames.Music));
 
-    /// <summary>Every name but the music's.</summary>
-    public static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => !IsMusic(r.Name)).Select(r => r.Name).ToArray();
+    // Every name but the music's.
+    private static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => !IsMusic(r.Name)).Select(r => r.Name).ToArray();
 
     /// <summary>Queues these clips (those not made yet) for the background workers, in this order.</summary>
     public Task MakeAhead(IEnumerable<string> names)
     {
         var queued = new List<Task>();
         foreach (string name in names)
-            if (_clips.TryGetValue(name, out var clip) && !clip.IsValueCreated) queued.Add(BackgroundWork.Run(() => clip.Value));
+            if (_clips.TryGetValue(name, out var clip) && !clip.IsValueCreated)
+                queued.Add(_queued.GetOrAdd(name, _ => BackgroundWork.Run(() => clip.Value)));
         return Task.WhenAll(queued);
     }
 

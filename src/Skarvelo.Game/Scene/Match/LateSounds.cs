@@ -11,25 +11,14 @@ namespace Skarvelo.Game.Scene.Match;
 /// </summary>
 public sealed class LateSounds : Component
 {
-    public SoundBank? Sounds;
+    public MatchAssets? Assets;
     public GameController? Target;
-
-    /// <summary>Whether every clip is there already, so the window can take them at once.</summary>
-    public static bool AllReady(SoundBank sounds) =>
-        sounds.IsReady(SoundNames.MatchMusic) && SoundNames.Applause.Concat(SoundNames.CrowdOhs).All(sounds.IsReady);
-
-    public static void Fill(GameController gc, SoundBank sounds)
-    {
-        gc.GameMusic ??= sounds.Get(SoundNames.MatchMusic);
-        gc.ApplauseSounds ??= Clips(sounds, SoundNames.Applause);
-        gc.OhSounds ??= Clips(sounds, SoundNames.CrowdOhs);
-    }
 
     protected override void Awake()
     {
-        if (Target is { } gc && Sounds is not null) Fill(gc, Sounds);
+        if (Target is not { } gc || Assets is null) return;
+        gc.GameMusic ??= Assets.Clip(SoundNames.MatchMusic);
+        gc.ApplauseSounds ??= Assets.Clips(SoundNames.Applause);
+        gc.OhSounds ??= Assets.Clips(SoundNames.CrowdOhs);
     }
-
-    private static AudioClip[] Clips(SoundBank sounds, IEnumerable<string> names) =>
-        names.Select(sounds.Get).OfType<AudioClip>().ToArray();
 }

@@ -24,8 +24,8 @@ internal static class SharePicture
 
     private static void Paint(Sprite logo, Texture picture)
     {
-        int lw = (int)logo.Rect.Width, lh = (int)logo.Rect.Height;
         int w = picture.Width, h = picture.Height;
+        int lw = w - Margin * 2, lh = h - Margin * 2;
         var stage = Palette.Stage;
         var pixels = picture.PixelArray;
         var source = logo.Texture.PixelArray;
