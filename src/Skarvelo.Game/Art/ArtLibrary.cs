@@ -126,6 +126,7 @@ public sealed class ArtLibrary
         IconPainter.AddRecipes(list);
         LevelPainter.AddRecipes(list);
         LogoPainter.AddRecipes(list);
+        BoardPainter.AddRecipes(list);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (ArtRecipe r in list)
             if (!seen.Add(r.Name)) throw new InvalidOperationException($"Two pictures are named '{r.Name}'.");

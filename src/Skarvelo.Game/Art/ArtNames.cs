@@ -123,4 +123,33 @@ public static class ArtNames
 
     // ---- quick game levels (256 × 256): two players, easy, normal, advanced, hard, pro ----
     public static readonly string[] Levels = ["level.0", "level.1", "level.2", "level.3", "level.4", "level.5"];
+
+    // ---- championship board (white pictures are tinted by the board) ----
+    public const string BoardBackground = "board.background";          // 512 × 512 tiling night map in the stage's navy (soft grid, faint districts)
+    public const string BoardCircle4 = "board.circle.4";               // 1000 × 1000 white ring with a faint inner disc: a four-seat circle, tinted
+    public const string BoardCircle2 = "board.circle.2";               // 760 × 760 the same for a two-seat circle
+    public const string BoardWinnerCircle = "board.circle.winner";     // 900 × 900 the trophy on a podium ring (coloured, not tinted)
+    public const string BoardSeat = "board.seat";                      // 300 × 300 white socket ring behind a seat's player circle, tinted
+    public const string BoardRoadUpRight = "board.road.upright";       // 120 × 256 road, long axis vertical, tiling vertically, white (tinted)
+    public const string BoardRoadDownRight = "board.road.downright";   // 120 × 256 the same, lane marks for the other direction
+    public const string BoardExit = "board.exit";                      // 96 × 96 white marker where a road meets a rim, tinted
+    public const string BoardConnector = "board.connector";            // 64 × 24 sliced 24 left/right: line between two seats, white, tinted
+    public const string BoardScore = "board.score";                    // 96 × 72 sliced 30: plate under a score label
+    public const string BoardTaxi = "board.taxi";                      // 300 × 200 yellow taxi from above, facing right; roof spot of 120 at its centre
+    public const string BoardSeatHighlight = "board.highlight.seat";    // 360 × 360 white glow ring around a seat, tinted
+    public const string BoardCircleHighlight = "board.highlight.circle"; // 512 × 512 white glow ring around a circle, tinted
+    public const string BoardWinnerHighlight = "board.highlight.winner"; // 400 × 400 white halo behind a winner's seat, tinted
+    public const string BoardActionPlay = "board.action.play";          // 176 × 176 round button with a play triangle
+    public const string BoardActionAnimate = "board.action.animate";    // 176 × 176 round button with fast-forward arrows
+    public const string BoardActionAdvance = "board.action.advance";    // 176 × 176 round button with a taxi / up-arrow
+    public const string BoardPanel = "board.panel";                     // 256 × 256 sliced 96: the control panel bar along the top
+    public const string BoardPanelHighlight = "board.panel.highlight";  // 200 × 200 white glow ring around the focused player's panel button, tinted
+    public const string BoardFirework = "board.firework";               // 64 × 64 white spark for the fireworks particles, tinted
+
+    public static readonly string[] Board =
+    [
+        BoardBackground, BoardCircle4, BoardCircle2, BoardWinnerCircle, BoardSeat, BoardRoadUpRight, BoardRoadDownRight, BoardExit,
+        BoardConnector, BoardScore, BoardTaxi, BoardSeatHighlight, BoardCircleHighlight, BoardWinnerHighlight, BoardActionPlay,
+        BoardActionAnimate, BoardActionAdvance, BoardPanel, BoardPanelHighlight, BoardFirework,
+    ];
 }

@@ -28,5 +28,20 @@ public sealed class Player
     /// <summary>Goals in the current or last table match.</summary>
     public int Score;
 
+    /// <summary>The seat the player sits in; none while on a taxi.</summary>
+    public PlayerCircleController? PlayerCircle;
+
+    /// <summary>The circle of that seat; none while on a taxi.</summary>
+    public MatchCircleController? MatchCircle;
+
+    /// <summary>The taxi carrying the player; none otherwise.</summary>
+    public TaxiController? Taxi;
+
+    /// <summary>The player's circle, or while he rides the circle his taxi drives to.</summary>
+    public MatchCircleController GetMatchCircle() =>
+        MatchCircle ?? Taxi?.DestinationMatchCircle ?? throw new InvalidOperationException("ERROR-3525");
+
+    public int GetDepth() => GetMatchCircle().Depth;
+
     public override string ToString() => string.Format("{0} {1} {2}", FlagCode, IsHuman ? "HUM" : "AI", Active ? "Active" : "Dead");
 }
