@@ -228,6 +228,25 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         return true;
     }
 
+    public bool ReadScreenPixels(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var (w, h) = ScreenSize;
+        if (!_drawing || w <= 0 || h <= 0 || rgba.Length != w * h * 4) return false;
+        _renderer.EndFrameBatch();
+        byte* pixels = Rlgl.ReadScreenPixels(w, h);
+        if (pixels is null) return false;
+        try
+        {
+            new ReadOnlySpan<byte>(pixels, rgba.Length).CopyTo(rgba);
+            return true;
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+    }
+
     private bool WriteScreenshot(string path)
     {
         var (w, h) = ScreenSize;

@@ -6,10 +6,10 @@ namespace Skarvelo;
 /// and exits, "--measure-fps SECONDS" (with "--vote none|half|max") prints the frame rate reached, "--shots
 /// DIR" writes a numbered picture into the folder at each press of F12, "--measure-startup" prints the time to
 /// the first frame with the main menu, "--measure-match SECONDS" the frame rate of a computer-against-computer
-/// match. A player starts the game without any.
+/// match, "--captures DIR" sends the development build's demo captures (F2, F3) to that folder. A player starts the game without any.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null)
 {
     public static LaunchOptions Parse(string[] args)
     {
@@ -21,6 +21,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         string? shots = null;
         bool startup = false;
         double match = 0;
+        string? captures = null;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -30,6 +31,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                 case "--scene" when next is not null: scene = next; i++; break;
                 case "--screenshot" when next is not null: screenshot = next; i++; break;
                 case "--shots" when next is not null: shots = next; i++; break;
+                case "--captures" when next is not null: captures = next; i++; break;
                 case "--frames" when next is not null && int.TryParse(next, out int n) && n > 0: frame = n; i++; break;
                 case "--vote" when next is "none" or "half" or "max": vote = next; i++; break;
                 case "--measure-fps" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double s) && s > 0:
@@ -40,6 +42,6 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                 default: Console.Error.WriteLine($"Ignoring unknown argument \"{a}\"."); break;
             }
         }
-        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots, startup, match);
+        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots, startup, match, captures);
     }
 }

@@ -54,6 +54,8 @@ public static class Program
         if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
         if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
+        if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
+            demo.SavePath = captures;
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }

@@ -64,6 +64,12 @@ public interface IPlatform
     /// <summary>Writes the last presented frame to a PNG file. False when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
 
+    /// <summary>
+    /// Copies the picture drawn so far in this frame into <paramref name="rgba"/>: rows top-down, four bytes
+    /// a pixel, exactly the screen's width × height × 4 bytes. False outside a frame or without a picture.
+    /// </summary>
+    bool ReadScreenPixels(byte[] rgba) => false;
+
     /// <summary>True once the window was asked to close or the process was told to stop.</summary>
     bool QuitRequested { get; }
 
