@@ -72,6 +72,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
         FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        if (options.FullScreen) RL.ToggleBorderlessWindowed();
         return new RaylibPlatform(options);
     }
 
@@ -244,6 +245,25 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         finally
         {
             RL.MemFree(pixels);
+        }
+    }
+
+    public void SetWindowIcon(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) return;
+        fixed (byte* data = rgba)
+        {
+            // raylib copies the pixels into the window system's icon; the array may go afterwards.
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            RL.SetWindowIcon(image);
         }
     }
 

@@ -9,6 +9,9 @@ public sealed record RaylibWindowOptions
     public int MinWidth { get; init; } = 360;
     public int MinHeight { get; init; } = 640;
     public bool VSync { get; init; } = true;
+
+    /// <summary>Opens borderless over the whole monitor, as F11 does.</summary>
+    public bool FullScreen { get; init; }
     public bool IsDevelopmentBuild { get; init; }
     public string AppVersion { get; init; } = "0.0.0";
 

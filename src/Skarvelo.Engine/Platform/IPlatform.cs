@@ -70,6 +70,9 @@ public interface IPlatform
     /// </summary>
     bool ReadScreenPixels(byte[] rgba) => false;
 
+    /// <summary>Gives the window its icon: rows top-down, four bytes a pixel. Nothing happens without a window.</summary>
+    void SetWindowIcon(int width, int height, byte[] rgba) { }
+
     /// <summary>True once the window was asked to close or the process was told to stop.</summary>
     bool QuitRequested { get; }
 

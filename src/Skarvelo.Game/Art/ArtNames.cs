@@ -121,6 +121,11 @@ public static class ArtNames
     public const string IconSettings = "icon.settings";
     public static readonly string[] Icons = [IconPause, IconSound, IconSoundOff, IconMusic, IconMusicOff, IconBack, IconPlay, IconAbout, IconQuit, IconShare, IconRate, IconWeb, IconEmail, IconSettings];
 
+    // ---- the application's icon, square, at the sizes desktops ask for ----
+    public static readonly int[] AppIconSizes = [16, 32, 48, 64, 128, 256, 512];
+
+    public static string AppIcon(int size) => $"app.icon.{size}";
+
     // ---- quick game levels (256 × 256): two players, easy, normal, advanced, hard, pro ----
     public static readonly string[] Levels = ["level.0", "level.1", "level.2", "level.3", "level.4", "level.5"];
 
