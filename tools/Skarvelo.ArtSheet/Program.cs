@@ -8,6 +8,7 @@ namespace Skarvelo.ArtSheet;
 /// <summary>
 /// Bakes every picture and writes contact sheets (pages of 30, each picture fitted into a cell with its
 /// name under it) plus an index of names and sizes, so the whole set can be reviewed at once.
+/// With no --only, or --only board, it also lays out a fragment of the championship board (board.png).
 /// Usage: Skarvelo.ArtSheet [output folder] [--full] [--only prefix]
 /// </summary>
 public static class Program
@@ -90,6 +91,21 @@ public static class Program
         ImageCodec.SavePng(tables.Apply(), Path.Combine(outDir, "tables.png"));
         ImageCodec.SavePng(PopupMockup.Draw(library, skins[1]).Apply(), Path.Combine(outDir, "popups.png"));
         Console.WriteLine($"Wrote {Path.Combine(outDir, "tables.png")}");
+        if (only is null || only.StartsWith("board", StringComparison.Ordinal))
+        {
+            // the championship board bakes its pictures on first use: what that costs, alone and in parallel
+            var board = ArtLibrary.Recipes.Where(r => ArtNames.Board.Contains(r.Name)).ToList();
+            watch.Restart();
+            foreach (ArtRecipe r in board) r.Bake();
+            Console.WriteLine($"Board pictures ({board.Count}) one after another: {watch.ElapsedMilliseconds} ms");
+            watch.Restart();
+            Parallel.ForEach(board, r => r.Bake());
+            Console.WriteLine($"Board pictures in parallel: {watch.ElapsedMilliseconds} ms");
+            List<Sprite> computers = BoardMockup.ComputerCircles(out Sprite human);
+            string file = Path.Combine(outDir, "board.png");
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human).Apply(), file);
+            Console.WriteLine($"Wrote {file}");
+        }
         return 0;
     }
 

@@ -4,34 +4,451 @@ using static Skarvelo.Game.Art.ArtKit;
 
 namespace Skarvelo.Game.Art;
 
-/// <summary>The championship board: night map, circles, seats, roads, markers, the taxi and the action buttons.</summary>
+/// <summary>
+/// The championship board: night map, circles, seats, roads, markers, the taxi and the action buttons.
+/// The white pictures keep their shading in greys and alpha, so the board's tint gives them their colour.
+/// </summary>
 internal static class BoardPainter
 {
+    private static readonly Color W = Color.White;
+
     public static void AddRecipes(List<ArtRecipe> list)
     {
-        list.Add(new ArtRecipe(ArtNames.BoardBackground, 512, 512, c => c.Clear(Palette.Stage)) { Wrap = TextureWrap.Repeat });
-        list.Add(new ArtRecipe(ArtNames.BoardCircle4, 1000, 1000, c => Ring(c, 500, 470, 24)));
-        list.Add(new ArtRecipe(ArtNames.BoardCircle2, 760, 760, c => Ring(c, 380, 356, 20)));
-        list.Add(new ArtRecipe(ArtNames.BoardWinnerCircle, 900, 900, c => Ring(c, 450, 420, 30)));
-        list.Add(new ArtRecipe(ArtNames.BoardSeat, 300, 300, c => Ring(c, 150, 140, 10)));
-        list.Add(new ArtRecipe(ArtNames.BoardRoadUpRight, 120, 256, c => c.FillRoundedRect(new Rect(20, 0, 80, 256), 0, Color.White)) { Wrap = TextureWrap.Repeat });
-        list.Add(new ArtRecipe(ArtNames.BoardRoadDownRight, 120, 256, c => c.FillRoundedRect(new Rect(20, 0, 80, 256), 0, Color.White)) { Wrap = TextureWrap.Repeat });
-        list.Add(new ArtRecipe(ArtNames.BoardExit, 96, 96, c => c.FillCircle(V(48, 48), 40, Color.White, 1.5f)));
-        list.Add(new ArtRecipe(ArtNames.BoardConnector, 64, 24, c => c.FillRoundedRect(new Rect(0, 6, 64, 12), 6, Color.White)) { Border = new Vector4(24, 0, 24, 0) });
-        list.Add(new ArtRecipe(ArtNames.BoardScore, 96, 72, c => c.FillRoundedRect(new Rect(2, 2, 92, 68), 30, Palette.Stage.WithAlpha(0.85f))) { Border = new Vector4(30, 30, 30, 30) });
-        list.Add(new ArtRecipe(ArtNames.BoardTaxi, 300, 200, c => c.FillRoundedRect(new Rect(10, 20, 280, 160), 50, Palette.Gold)));
-        list.Add(new ArtRecipe(ArtNames.BoardSeatHighlight, 360, 360, c => Ring(c, 180, 160, 16)));
-        list.Add(new ArtRecipe(ArtNames.BoardCircleHighlight, 512, 512, c => Ring(c, 256, 236, 16)));
-        list.Add(new ArtRecipe(ArtNames.BoardWinnerHighlight, 400, 400, c => c.FillCircle(V(200, 200), 190, Color.White.WithAlpha(0.6f), 4)));
-        list.Add(new ArtRecipe(ArtNames.BoardActionPlay, 176, 176, c => Ring(c, 88, 80, 8)));
-        list.Add(new ArtRecipe(ArtNames.BoardActionAnimate, 176, 176, c => Ring(c, 88, 80, 8)));
-        list.Add(new ArtRecipe(ArtNames.BoardActionAdvance, 176, 176, c => Ring(c, 88, 80, 8)));
-        list.Add(new ArtRecipe(ArtNames.BoardPanel, 256, 256, c => c.FillRoundedRect(new Rect(0, 0, 256, 256), 96, Palette.Stage.WithAlpha(0.9f))) { Border = new Vector4(96, 96, 96, 96) });
-        list.Add(new ArtRecipe(ArtNames.BoardPanelHighlight, 200, 200, c => Ring(c, 100, 90, 8)));
-        list.Add(new ArtRecipe(ArtNames.BoardFirework, 64, 64, c => c.FillCircle(V(32, 32), 28, Color.White, 8)));
+        list.Add(ArtRecipe.FromPattern(ArtNames.BoardBackground, 512, 512, NightMap) with { Wrap = TextureWrap.Repeat });
+        list.Add(new ArtRecipe(ArtNames.BoardCircle4, 1000, 1000, c => CircleRing(c, 488)));
+        list.Add(new ArtRecipe(ArtNames.BoardCircle2, 760, 760, c => CircleRing(c, 370)));
+        list.Add(new ArtRecipe(ArtNames.BoardWinnerCircle, 900, 900, WinnerCircle));
+        list.Add(new ArtRecipe(ArtNames.BoardSeat, 300, 300, Seat));
+        list.Add(ArtRecipe.FromPattern(ArtNames.BoardRoadUpRight, 120, 256, (x, y) => Road(x, y, 1)) with { Wrap = TextureWrap.Repeat });
+        list.Add(ArtRecipe.FromPattern(ArtNames.BoardRoadDownRight, 120, 256, (x, y) => Road(x, y, -1)) with { Wrap = TextureWrap.Repeat });
+        list.Add(new ArtRecipe(ArtNames.BoardExit, 96, 96, Exit));
+        list.Add(new ArtRecipe(ArtNames.BoardConnector, 64, 24, Connector) { Border = new Vector4(24, 0, 24, 0) });
+        list.Add(new ArtRecipe(ArtNames.BoardScore, 96, 72, ScorePlate) { Border = new Vector4(30, 30, 30, 30) });
+        list.Add(new ArtRecipe(ArtNames.BoardTaxi, 300, 200, Taxi));
+        list.Add(new ArtRecipe(ArtNames.BoardSeatHighlight, 360, 360, c => GlowRing(c, 158, 7)));
+        list.Add(new ArtRecipe(ArtNames.BoardCircleHighlight, 512, 512, c => GlowRing(c, 232, 8)));
+        list.Add(new ArtRecipe(ArtNames.BoardWinnerHighlight, 400, 400, Halo));
+        list.Add(new ArtRecipe(ArtNames.BoardActionPlay, 176, 176, c => ActionButton(c, Color.FromHex("#4BEA86"), Color.FromHex("#0C9A52"), PlayGlyph)));
+        list.Add(new ArtRecipe(ArtNames.BoardActionAnimate, 176, 176, c => ActionButton(c, Palette.ButtonTop, Palette.ButtonBottom, FastForwardGlyph)));
+        list.Add(new ArtRecipe(ArtNames.BoardActionAdvance, 176, 176, c => ActionButton(c, Color.FromHex("#FFD24A"), Color.FromHex("#E0780A"), AdvanceGlyph)));
+        list.Add(new ArtRecipe(ArtNames.BoardPanel, 256, 256, PanelBar) { Border = new Vector4(96, 96, 96, 96) });
+        list.Add(new ArtRecipe(ArtNames.BoardPanelHighlight, 200, 200, c => GlowRing(c, 86, 5)));
+        list.Add(new ArtRecipe(ArtNames.BoardFirework, 64, 64, Spark));
     }
 
-    // Placeholder shapes: a plain ring of the given outer radius and width.
-    private static void Ring(PixelCanvas c, float center, float radius, float width) =>
-        c.StrokeCircle(V(center, center), radius, width, Color.White);
+    // ---- the night map -------------------------------------------------------------------
+
+    private const float Block = 64f;
+
+    /// <summary>
+    /// A city at night seen from high up: blocks on a 64-pixel grid split by soft glowing streets, an
+    /// avenue every 256, some blocks lit, a few dark parks and a river. Everything repeats every 512
+    /// pixels in both directions, so the tile joins seamlessly.
+    /// </summary>
+    private static Color NightMap(float x, float y)
+    {
+        const float tile = 512f;
+        Vector3 col = Rgb(Palette.Stage);
+        // slow clouds of light and dark over the whole tile
+        float haze = Noise.Fbm(x / 128f, y / 128f, 3, 211, 4);
+        col *= 0.85f + 0.35f * haze;
+
+        int bx = (int)(x / Block), by = (int)(y / Block);
+        float u = x - bx * Block, v = y - by * Block;
+        float h = Noise.Hash(bx, by, 223);
+        // a block is a rounded rectangle inset from the streets; some cells split into two
+        float inset = 7f;
+        float d = BoxDistance(u, v, inset, 9f);
+        if (h > 0.55f)
+        {
+            bool vertical = Noise.Hash(bx, by, 227) > 0.5f;
+            float cut = MathF.Abs((vertical ? u : v) - Block * 0.5f) - 2.5f;
+            d = MathF.Max(d, -cut);
+        }
+        float inside = Smooth(1f, -1f, d);
+        Vector3 blockTone = Rgb(Palette.StageLight);
+        bool park = h < 0.12f;
+        if (park) blockTone = new Vector3(0.05f, 0.16f, 0.17f);
+        float lift = park ? 0.55f : 0.22f + 0.3f * Noise.Hash(bx, by, 229);
+        col = Vector3.Lerp(col, blockTone, inside * lift);
+        // lit windows: small dots on a 16-pixel raster inside the lit blocks
+        if (!park && h > 0.3f)
+        {
+            int wx = (int)(x / 16f), wy = (int)(y / 16f);
+            float wh = Noise.Hash(wx & 31, wy & 31, 233);
+            if (wh > 0.78f)
+            {
+                float cx = wx * 16f + 8f, cy = wy * 16f + 8f;
+                float dd = (x - cx) * (x - cx) + (y - cy) * (y - cy);
+                float lamp = MathF.Exp(-dd / 2.2f) * inside;
+                Vector3 warm = wh > 0.92f ? new Vector3(1f, 0.78f, 0.45f) : new Vector3(0.55f, 0.75f, 1f);
+                col += warm * lamp * 0.22f;
+            }
+        }
+        // streets glow softly; avenues every 256 a little more
+        float sx = Dist(x, Block), sy = Dist(y, Block);
+        float street = MathF.Max(MathF.Exp(-sx * sx / 6f), MathF.Exp(-sy * sy / 6f));
+        float ax = Dist(x, 256f), ay = Dist(y, 256f);
+        float avenue = MathF.Max(MathF.Exp(-ax * ax / 10f), MathF.Exp(-ay * ay / 10f));
+        float avenueGlow = MathF.Max(MathF.Exp(-ax * ax / 160f), MathF.Exp(-ay * ay / 160f));
+        col += new Vector3(0.16f, 0.24f, 0.5f) * (street * 0.16f + avenue * 0.16f + avenueGlow * 0.06f);
+        // a river winding across, joining itself at the tile's edges
+        float ry = 300f + 46f * MathF.Sin(x / tile * MathF.Tau) + 18f * MathF.Sin(x / tile * MathF.Tau * 2f + 1.3f);
+        float rd = MathF.Abs(y - ry);
+        float water = Smooth(15f, 11f, rd);
+        col = Vector3.Lerp(col, new Vector3(0.02f, 0.04f, 0.11f), water * 0.85f);
+        col += new Vector3(0.1f, 0.3f, 0.6f) * (MathF.Exp(-(rd - 13f) * (rd - 13f) / 3f) * 0.12f);
+        return new Color(MathF.Min(col.X, 1f), MathF.Min(col.Y, 1f), MathF.Min(col.Z, 1f), 1f);
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
+    // distance to the nearest multiple of step
+    private static float Dist(float x, float step)
+    {
+        float k = x / step;
+        return MathF.Abs(k - MathF.Round(k)) * step;
+    }
+
+    private static float BoxDistance(float u, float v, float inset, float radius)
+    {
+        float half = Block * 0.5f - inset;
+        return Sdf.RoundedRect(new Vector2(u, v), new Rect(Block * 0.5f - half, Block * 0.5f - half, half * 2, half * 2), radius);
+    }
+
+    // ---- circles and seats ---------------------------------------------------------------
+
+    /// <summary>A glowing rim with a bevel, a thin inner line, tick marks and a faint floor for the seats.</summary>
+    private static void CircleRing(PixelCanvas c, float r)
+    {
+        Vector2 m = c.Center;
+        float band = r * 0.05f;
+        c.FillCircle(m, r - band, Paint.Radial(m, r - band, new ColorStop(0, W.WithAlpha(0.05f)), new ColorStop(0.7f, W.WithAlpha(0.09f)), new ColorStop(1, W.WithAlpha(0.2f))));
+        c.FillRing(m, r - band * 2.2f, r + 2f, W.WithAlpha(0.22f), band * 1.6f);
+        c.FillRing(m, r - band, r, Paint.Linear(m + V(0, r), m - V(0, r), new ColorStop(0, W), new ColorStop(0.5f, Gray(0.86f)), new ColorStop(1, Gray(0.7f))));
+        c.StrokeCircle(m, r - band * 0.35f, 2f, W.WithAlpha(0.9f));
+        c.StrokeCircle(m, r - band * 1.9f, 3f, W.WithAlpha(0.45f));
+        for (int i = 0; i < 48; i++)
+        {
+            Vector2 d = Rot(V(0, 1), i * 7.5f);
+            float len = i % 4 == 0 ? band * 1.1f : band * 0.55f;
+            c.DrawLine(m + d * (r - band * 2.5f), m + d * (r - band * 2.5f - len), i % 4 == 0 ? 5f : 3f, W.WithAlpha(0.5f));
+        }
+    }
+
+    private static Color Gray(float v) => new(v, v, v, 1f);
+
+    /// <summary>The socket a player's circle sits in: a dark hollow with a bevelled white rim.</summary>
+    private static void Seat(PixelCanvas c)
+    {
+        Vector2 m = c.Center;
+        DiscShadow(c, m, 142, 12, 0.55f);
+        c.FillCircle(m, 138, Color.FromHex("#060A1C").WithAlpha(0.9f));
+        c.FillRing(m, 126, 146, Paint.Linear(m + V(0, 146), m - V(0, 146), new ColorStop(0, W), new ColorStop(0.5f, Gray(0.8f)), new ColorStop(1, Gray(0.6f))));
+        c.StrokeCircle(m, 127, 2f, Gray(0.35f));
+        c.StrokeCircle(m, 144.5f, 2f, W.WithAlpha(0.8f));
+        c.Gloss(m, 146, 0.25f);
+    }
+
+    /// <summary>A ring of light with a bright core and a soft halo either side.</summary>
+    private static void GlowRing(PixelCanvas c, float r, float width)
+    {
+        Vector2 m = c.Center;
+        c.Blend = BlendMode.Add;
+        c.StrokeCircle(m, r, width * 3f, W.WithAlpha(0.35f), width * 2.5f);
+        c.StrokeCircle(m, r, width * 1.4f, W.WithAlpha(0.5f), width);
+        c.Blend = BlendMode.Normal;
+        c.StrokeCircle(m, r, width * 0.7f, W);
+    }
+
+    /// <summary>A sunburst behind a winner's seat.</summary>
+    private static void Halo(PixelCanvas c)
+    {
+        Vector2 m = c.Center;
+        c.FillCircle(m, 196, Paint.Radial(m, 196, new ColorStop(0, W.WithAlpha(0.9f)), new ColorStop(0.55f, W.WithAlpha(0.55f)), new ColorStop(1, W.WithAlpha(0))));
+        for (int i = 0; i < 16; i++)
+        {
+            float a = i * 22.5f;
+            Vector2 tip = m + Rot(V(0, 192), a), l = m + Rot(V(0, 120), a - 5f), r = m + Rot(V(0, 120), a + 5f);
+            c.FillPolygon([l, tip, r], Paint.Radial(m, 192, W.WithAlpha(0.7f), W.WithAlpha(0)), 3f);
+        }
+    }
+
+    // ---- the winner circle ---------------------------------------------------------------
+
+    private static readonly Color Royal = Color.FromHex("#3B1C8C");
+    private static readonly Color RoyalDeep = Color.FromHex("#160A44");
+    private static readonly Color Ribbon = Color.FromHex("#E8324E");
+
+    /// <summary>
+    /// The champion's podium: a round stage in royal purple with a golden rim, a laurel wreath round it,
+    /// the trophy standing at the top and a ribbon across the stems. The seat sits in the middle.
+    /// </summary>
+    private static void WinnerCircle(PixelCanvas c)
+    {
+        Vector2 m = c.Center;
+        const float stage = 300f;
+        // warm glow round the whole podium
+        c.Blend = BlendMode.Add;
+        c.FillCircle(m, 440, Paint.Radial(m, 440, new ColorStop(0, Palette.Gold.WithAlpha(0)), new ColorStop(0.7f, Palette.Gold.WithAlpha(0.0f)), new ColorStop(0.8f, Palette.Gold.WithAlpha(0.35f)), new ColorStop(1, Palette.Gold.WithAlpha(0))));
+        c.Blend = BlendMode.Normal;
+        DiscShadow(c, m, stage + 16, 22, 0.6f);
+        Paint gold = Paint.Linear(m + V(-stage, stage), m + V(stage, -stage),
+            new ColorStop(0, Color.FromHex("#FFE98A")), new ColorStop(0.4f, Palette.Gold), new ColorStop(0.7f, Color.FromHex("#FFE47A")), new ColorStop(1, Palette.GoldDark));
+        c.FillCircle(m, stage + 16, Palette.GoldDark);
+        c.FillCircle(m, stage + 12, gold);
+        // the stage floor: rays of light from the middle
+        c.FillCircle(m, stage - 10, Paint.Pattern((x, y) =>
+        {
+            Vector2 d = new Vector2(x, y) - m;
+            float t = Math.Clamp(d.Length() / stage, 0, 1);
+            Color b = Color.Lerp(Royal, RoyalDeep, t * t);
+            float ray = MathF.Pow(0.5f + 0.5f * MathF.Cos(MathF.Atan2(d.Y, d.X) * 12f), 4f) * (0.25f + 0.2f * t);
+            return Color.Lerp(b, Color.FromHex("#B07CFF"), ray);
+        }));
+        c.StrokeCircle(m, stage - 10, 4, Palette.GoldDark);
+        // a lower step round the middle and the golden socket of the seat
+        c.StrokeCircle(m, 212, 6, Color.FromHex("#8A62F0").WithAlpha(0.8f));
+        c.StrokeCircle(m, 200, 2, Palette.Gold.WithAlpha(0.7f));
+        c.FillCircle(m, 168, Palette.GoldDark);
+        c.FillCircle(m, 162, gold);
+        c.FillCircle(m, 148, RoyalDeep);
+        // studs on the rim
+        for (int i = 0; i < 24; i++)
+        {
+            Vector2 p = m + Rot(V(0, stage + 2), i * 15f);
+            c.FillCircle(p, 5, Color.FromHex("#FFF6C8"));
+        }
+        Laurel(c, m, stage + 52, 1);
+        Laurel(c, m, stage + 52, -1);
+        RibbonBow(c, m + V(0, -stage - 38));
+        // the trophy on the stage's top, over the rim
+        c.FillEllipse(m + V(0, stage - 104), V(80, 20), Palette.Shadow.WithAlpha(0.45f), 10);
+        Emblems.Trophy(c, m + V(0, stage + 4), 236);
+        Emblems.Star(c, m + V(-150, stage + 40), 22, Color.FromHex("#7FF0FF"));
+        Emblems.Star(c, m + V(150, stage + 40), 22, Color.FromHex("#FF8AD8"));
+    }
+
+    /// <summary>Golden leaves on both sides of a stem that follows the circle from the bottom to near the top.</summary>
+    private static void Laurel(PixelCanvas c, Vector2 m, float r, float side)
+    {
+        Paint leaf = Paint.Linear(m + V(0, r), m - V(0, r), Color.FromHex("#FFE98A"), Color.FromHex("#D98C10"));
+        var stem = new List<Vector2>();
+        for (float a = -100; a <= 48; a += 4) stem.Add(m + V(side * MathF.Cos(a * MathF.PI / 180f), MathF.Sin(a * MathF.PI / 180f)) * r);
+        c.StrokePolyline(stem.Select(p => p + V(2, -3)).ToArray(), 9, Palette.Shadow.WithAlpha(0.4f), false, 3);
+        c.StrokePolyline(stem.ToArray(), 7, Palette.GoldDark);
+        for (int i = 0; i < 13; i++)
+        {
+            float a = (-92 + i * 11.5f) * MathF.PI / 180f;
+            Vector2 p = m + V(side * MathF.Cos(a), MathF.Sin(a)) * r;
+            Vector2 t = Vector2.Normalize(V(-side * MathF.Sin(a), MathF.Cos(a)));
+            Vector2 n = Vector2.Normalize(p - m);
+            float size = 1f - i * 0.03f;
+            foreach (float k in new[] { 1f, -1f })
+            {
+                Vector2 dir = Vector2.Normalize(t + n * k * 0.9f);
+                Vector2 center = p + dir * 26 * size;
+                Leaf(c, center + V(2.5f, -3.5f), dir, size, Palette.Shadow.WithAlpha(0.45f), 4f);
+                Leaf(c, center, dir, size, Palette.GoldDark, 1f);
+                Leaf(c, center + dir * 1.5f, dir, size * 0.86f, leaf, 1f);
+            }
+        }
+    }
+
+    private static void Leaf(PixelCanvas c, Vector2 center, Vector2 dir, float size, in Paint paint, float feather)
+    {
+        Vector2 radii = V(30, 11) * size;
+        float cs = dir.X, sn = dir.Y;
+        c.Fill(p =>
+        {
+            Vector2 q = p - center;
+            return Sdf.Ellipse(new Vector2(q.X * cs + q.Y * sn, -q.X * sn + q.Y * cs), radii);
+        }, PixelCanvas.Bounds(center, radii.X), paint, feather);
+    }
+
+    private static void RibbonBow(PixelCanvas c, Vector2 p)
+    {
+        Color dark = Palette.Darken(Ribbon, 0.35f);
+        foreach (float s in new[] { 1f, -1f })
+        {
+            c.FillPolygon([p + V(s * 10, 4), p + V(s * 96, 30), p + V(s * 84, -4), p + V(s * 104, -34), p + V(s * 14, -14)], dark);
+            c.FillPolygon([p + V(s * 10, 8), p + V(s * 92, 30), p + V(s * 82, -2), p + V(s * 98, -28), p + V(s * 14, -10)], Paint.Linear(p + V(0, 30), p + V(0, -30), Palette.Lighten(Ribbon, 0.25f), Ribbon));
+        }
+        c.FillCircle(p, 22, dark);
+        c.FillCircle(p, 18, Paint.Linear(p + V(0, 18), p - V(0, 18), Palette.Lighten(Ribbon, 0.35f), Ribbon));
+        Emblems.Star(c, p, 11, Palette.Gold);
+    }
+
+    // ---- roads and markers ---------------------------------------------------------------
+
+    /// <summary>
+    /// A road along the picture's height: a soft glow either side, bright kerbs, a dashed centre line and
+    /// chevrons pointing up (the way to the next round) in the lane on the <paramref name="lane"/> side.
+    /// </summary>
+    private static Color Road(float x, float y, float lane)
+    {
+        const float cx = 60f, half = 34f;
+        float dx = MathF.Abs(x - cx);
+        float body = Smooth(half + 0.8f, half - 0.8f, dx);
+        float glow = MathF.Exp(-MathF.Pow(MathF.Max(dx - half, 0) / 11f, 2)) * (1 - body);
+        float kerb = Smooth(half - 6.5f, half - 5.5f, dx) * body;
+        float surface = 0.5f + 0.06f * Noise.Value(x / 5f, y / 5f, 241, 0);
+        float dash = Dist(y - 24f, 64f) < 17f ? Smooth(3.5f, 2.5f, dx) : 0f;
+        // chevrons: a V of two bars, one every 128 pixels
+        float lx = (x - cx) * lane - 17f;
+        float vy = Dist(y - 64f, 128f) * MathF.Sign(((y - 64f) / 128f) - MathF.Round((y - 64f) / 128f));
+        float chev = Smooth(4f, 2.8f, MathF.Abs(vy + MathF.Abs(lx) * 0.8f - 6f)) * Smooth(11f, 9.5f, MathF.Abs(lx));
+        float v = surface;
+        v = v + (1f - v) * MathF.Max(MathF.Max(kerb, dash), chev * 0.85f);
+        float a = MathF.Max(body * (0.55f + 0.45f * MathF.Max(MathF.Max(kerb, dash), chev)), glow * 0.5f);
+        float g = body > 0 ? v : 1f;
+        return new Color(g, g, g, a);
+    }
+
+    /// <summary>Where a road meets a rim: a glowing stop with a ring and a dot.</summary>
+    private static void Exit(PixelCanvas c)
+    {
+        Vector2 m = c.Center;
+        c.FillCircle(m, 44, Paint.Radial(m, 44, W.WithAlpha(0.45f), W.WithAlpha(0)));
+        c.FillCircle(m, 27, Color.FromHex("#060A1C").WithAlpha(0.8f));
+        c.StrokeCircle(m, 26, 7, W);
+        c.FillCircle(m, 11, W);
+    }
+
+    private static void Connector(PixelCanvas c)
+    {
+        c.Blend = BlendMode.Add;
+        c.DrawLine(V(12, 12), V(52, 12), 14, W.WithAlpha(0.3f), 5);
+        c.Blend = BlendMode.Normal;
+        c.DrawLine(V(12, 12), V(52, 12), 7, W);
+    }
+
+    /// <summary>A mid-tone plate, so both the white winner's and the black loser's score read on it.</summary>
+    private static void ScorePlate(PixelCanvas c)
+    {
+        var r = new Rect(4, 6, 88, 62);
+        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, r, 28), r, 6, 0.55f, V(0, -3));
+        c.FillRoundedRect(r, 28, Color.FromHex("#2C356A"));
+        var face = new Rect(r.X + 3, r.Y + 3, r.Width - 6, r.Height - 6);
+        c.FillRoundedRect(face, 25, Paint.Linear(V(0, face.YMax), V(0, face.YMin), Color.FromHex("#8594CC"), Color.FromHex("#5F6FAA")));
+        c.FillRoundedRect(new Rect(face.X + 8, face.Center.Y + 4, face.Width - 16, face.Height * 0.5f - 8), 12, W.WithAlpha(0.14f));
+    }
+
+    // ---- the taxi ------------------------------------------------------------------------
+
+    /// <summary>A yellow cab from above, facing right, a checker band on each side and a round roof spot for the passenger.</summary>
+    private static void Taxi(PixelCanvas c)
+    {
+        var body = new Rect(14, 28, 272, 144);
+        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, body, 44), body, 14, 0.6f, V(4, -8));
+        Color tyre = Color.FromHex("#15151C");
+        foreach (float x in new[] { 72f, 226f })
+            foreach (float y in new[] { 20f, 160f })
+                c.FillRoundedRect(new Rect(x - 22, y, 44, 20), 7, tyre);
+        // side mirrors
+        c.FillRoundedRect(new Rect(196, 16, 16, 16), 5, Palette.GoldDark);
+        c.FillRoundedRect(new Rect(196, 168, 16, 16), 5, Palette.GoldDark);
+        c.FillRoundedRect(body, 44, Palette.GoldDark);
+        var inner = new Rect(body.X + 3, body.Y + 3, body.Width - 6, body.Height - 6);
+        c.FillRoundedRect(inner, 41, Paint.Linear(V(0, inner.YMax), V(0, inner.YMin),
+            new ColorStop(0, Color.FromHex("#FFE066")), new ColorStop(0.5f, Color.FromHex("#FFC414")), new ColorStop(1, Color.FromHex("#F0A000"))));
+        // a crease along the hood and boot
+        c.DrawLine(V(236, 62), V(276, 68), 2, Palette.GoldDark.WithAlpha(0.5f));
+        c.DrawLine(V(236, 138), V(276, 132), 2, Palette.GoldDark.WithAlpha(0.5f));
+        // checker band on both sides
+        for (int j = 0; j < 20; j++)
+        {
+            float x = 36 + j * 7;
+            if (x > 94 && x < 190) continue;
+            foreach (float y in new[] { 34f, 156f })
+                c.FillRoundedRect(new Rect(x, y + (j % 2) * 5, 7, 5), 0, Palette.Ink);
+        }
+        // glass: windscreen at the front, rear window at the back
+        Paint glass = Paint.Linear(V(0, 150), V(0, 50), Color.FromHex("#5A74B8"), Color.FromHex("#18224A"));
+        c.FillPolygon([V(196, 54), V(226, 62), V(226, 138), V(196, 146)], glass, 1.5f);
+        c.FillPolygon([V(72, 60), V(92, 56), V(92, 144), V(72, 140)], glass, 1.5f);
+        c.DrawLine(V(200, 128), V(220, 84), 4, W.WithAlpha(0.35f));
+        // the roof and the passenger's spot
+        Vector2 roof = V(150, 100);
+        c.FillRoundedRect(new Rect(92, 52, 104, 96), 20, Paint.Linear(V(0, 148), V(0, 52), Color.FromHex("#FFE680"), Color.FromHex("#FFCA2A")));
+        DiscShadow(c, roof, 62, 8, 0.5f);
+        c.FillCircle(roof, 63, Palette.Ink);
+        c.FillCircle(roof, 59, Paint.Linear(roof + V(0, 59), roof - V(0, 59), Palette.GoldDark, Color.FromHex("#FFE680")));
+        c.FillCircle(roof, 53, Paint.Radial(roof, 53, Palette.StageLight, Palette.Stage));
+        // lights
+        foreach (float y in new[] { 54f, 146f })
+        {
+            c.Blend = BlendMode.Add;
+            c.FillEllipse(V(286, y), V(12, 11), Color.FromHex("#FFF2B0").WithAlpha(0.55f), 8);
+            c.Blend = BlendMode.Normal;
+            c.FillEllipse(V(280, y), V(5, 11), Color.FromHex("#FFFBE8"));
+            c.FillRoundedRect(new Rect(15, y - 11, 7, 22), 3, Color.FromHex("#E8263C"));
+        }
+        c.Gloss(V(150, 112), 120, 0.12f);
+    }
+
+    // ---- buttons and the control panel ---------------------------------------------------
+
+    /// <summary>A glossy round button with a white rim so it stands out on the dark board, and its white glyph.</summary>
+    private static void ActionButton(PixelCanvas c, Color top, Color bottom, Action<PixelCanvas> glyph)
+    {
+        Vector2 m = c.Center + V(0, 3);
+        const float r = 70f;
+        c.Blend = BlendMode.Add;
+        c.FillCircle(m, r + 14, Paint.Radial(m, r + 14, new ColorStop(0, top.WithAlpha(0)), new ColorStop(0.8f, top.WithAlpha(0.5f)), new ColorStop(1, top.WithAlpha(0))));
+        c.Blend = BlendMode.Normal;
+        DiscShadow(c, m, r + 6, 10, 0.6f);
+        c.FillCircle(m, r + 6, Paint.Linear(m + V(0, r), m - V(0, r), W, Color.FromHex("#B9C3E0")));
+        c.FillCircle(m - V(0, 3), r - 2, Palette.Darken(bottom, 0.45f));
+        c.FillCircle(m, r - 2, Paint.Linear(m + V(0, r), m - V(0, r), top, bottom));
+        using var g = new PixelCanvas(c.Width, c.Height);
+        glyph(g);
+        using PixelCanvas shadow = g.Copy();
+        shadow.Silhouette(Palette.Shadow.WithAlpha(0.45f));
+        shadow.Blur(4);
+        c.DrawCanvas(shadow, new Rect(1.5f, -1f, c.Width, c.Height));
+        c.DrawCanvas(g, new Rect(0, 4, c.Width, c.Height));
+        c.Gloss(m, r - 2, 0.4f);
+    }
+
+    private static void PlayGlyph(PixelCanvas c) => c.FillPolygon([V(70, 50), V(70, 126), V(130, 88)], W, 1.5f);
+
+    private static void FastForwardGlyph(PixelCanvas c)
+    {
+        c.FillPolygon([V(44, 56), V(44, 120), V(90, 88)], W, 1.5f);
+        c.FillPolygon([V(88, 56), V(88, 120), V(134, 88)], W, 1.5f);
+    }
+
+    private static void AdvanceGlyph(PixelCanvas c)
+    {
+        c.FillPolygon([V(88, 136), V(130, 92), V(104, 92), V(104, 44), V(72, 44), V(72, 92), V(46, 92)], W, 1.5f);
+    }
+
+    /// <summary>The bar along the top of the board: deep navy glass with a bright lower edge.</summary>
+    private static void PanelBar(PixelCanvas c)
+    {
+        var r = new Rect(10, 14, 236, 232);
+        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, r, 70), r, 14, 0.7f, V(0, -6));
+        c.FillRoundedRect(r, 70, Paint.Linear(V(0, r.YMax), V(0, r.YMin), Palette.PanelTop.WithAlpha(0.96f), Palette.PanelBottom.WithAlpha(0.96f)));
+        c.Blend = BlendMode.Add;
+        c.FillRoundedRect(new Rect(r.X + 30, r.Y - 2, r.Width - 60, 8), 4, Palette.Human.WithAlpha(0.45f), 6);
+        c.Blend = BlendMode.Normal;
+        c.StrokeRoundedRect(r, 70, 3, Color.FromHex("#5A72D0").WithAlpha(0.9f));
+        c.StrokeRoundedRect(new Rect(r.X + 6, r.Y + 6, r.Width - 12, r.Height - 12), 64, 1.5f, W.WithAlpha(0.1f));
+        c.FillRoundedRect(new Rect(r.X + 12, r.YMax - 80, r.Width - 24, 68), 58, Paint.Linear(V(0, r.YMax - 12), V(0, r.YMax - 80), W.WithAlpha(0.1f), W.WithAlpha(0)));
+    }
+
+    /// <summary>A firework spark: a hot core, a soft glow and a four-pointed flare.</summary>
+    private static void Spark(PixelCanvas c)
+    {
+        Vector2 m = c.Center;
+        c.FillCircle(m, 30, Paint.Radial(m, 30, new ColorStop(0, W.WithAlpha(0.8f)), new ColorStop(0.35f, W.WithAlpha(0.3f)), new ColorStop(1, W.WithAlpha(0))));
+        c.Blend = BlendMode.Add;
+        c.DrawLine(m - V(28, 0), m + V(28, 0), 3, W.WithAlpha(0.6f), 2.5f);
+        c.DrawLine(m - V(0, 28), m + V(0, 28), 3, W.WithAlpha(0.6f), 2.5f);
+        c.DrawLine(m - V(14, 14), m + V(14, 14), 2, W.WithAlpha(0.35f), 2f);
+        c.DrawLine(m - V(14, -14), m + V(14, -14), 2, W.WithAlpha(0.35f), 2f);
+        c.Blend = BlendMode.Normal;
+        c.FillCircle(m, 6, W, 2f);
+    }
 }
