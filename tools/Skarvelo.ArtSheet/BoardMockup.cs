@@ -14,13 +14,13 @@ namespace Skarvelo.ArtSheet;
 /// </summary>
 internal static class BoardMockup
 {
-    private const float Zoom = 0.5f;
+    private static float Zoom = 0.5f;
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly Color Focused = Color.FromHex("#8FE8FF");
     private static readonly Color Active = Color.FromHex("#B8C4F0");
 
     /// <summary>The computer players' circles, rendered by the game's own circle renderer through the catalogue.</summary>
-    public static List<Sprite> ComputerCircles(out Sprite human)
+    public static List<Sprite> ComputerCircles(out Sprite human, out Sprite empty)
     {
         var watch = Stopwatch.StartNew();
         var world = new World(new HeadlessPlatform());
@@ -28,27 +28,25 @@ internal static class BoardMockup
         var cache = PickerSceneBuilder.BuildSpriteCache(world.CreateObject("Root"), renderer);
         List<Sprite> circles = cache.PlayerCircleSprites;
         human = circles.First(s => s.Name == PlayerCircleRenderer.HUMAN_SPRITE_NAME);
+        empty = circles.First(s => s.Name == PlayerCircleRenderer.EMPTY_SEAT_NAME);
         Console.WriteLine($"Rendered {circles.Count} player circles in {watch.ElapsedMilliseconds} ms.");
         return circles.Where(s => s.Name.Length == 3 && s.Name != PlayerCircleRenderer.HUMAN_SPRITE_NAME && s.Name != PlayerCircleRenderer.EMPTY_SEAT_NAME).ToList();
     }
 
-    public static PixelCanvas Draw(ArtLibrary art, List<Sprite> computers, Sprite human)
+    /// <summary>The fragment at <paramref name="zoom"/>, <paramref name="look"/> (board units) in the middle of a canvas of that size.</summary>
+    public static PixelCanvas Draw(ArtLibrary art, List<Sprite> computers, Sprite human, Sprite empty, float zoom, int width, int height, Vector2 look)
     {
-        var c = new PixelCanvas(1800, 1100, "board");
+        Zoom = zoom;
+        var c = new PixelCanvas(width, height, "board");
         // board units: the four-seat circle at the origin, its parent up and to the right, the winner further on
-        Vector2 origin = new(300, 420);
+        Vector2 origin = new Vector2(width, height) * 0.5f - look * zoom;
         Vector2 P(Vector2 b) => origin + b * Zoom;
         float S(float units) => units * Zoom;
         PixelCanvas Pic(string name) => Canvas(art.Get(name));
         void Put(string name, Vector2 at, float size, Color? tint = null, float rot = 0) =>
             c.DrawCanvas(Pic(name), Centered(P(at), S(size), S(size)), tint, rot);
 
-        // the night map, tiled
-        PixelCanvas map = Pic(ArtNames.BoardBackground);
-        float tile = S(512);
-        for (float y = 0; y < c.Height; y += tile)
-            for (float x = 0; x < c.Width; x += tile)
-                c.DrawCanvas(map, new Rect(x, y, tile, tile));
+        NightMap(c, art, origin);
 
         Vector2 four = Vector2.Zero, two = new(1263, 600), winner = new(2526, 600), lower = new(1263, -600);
         Road(c, art, P(four), P(two), S(488), S(370), Active);
@@ -91,13 +89,17 @@ internal static class BoardMockup
         for (int i = 0; i < 2; i++)
         {
             Put(ArtNames.BoardSeat, seats2[i], 300, Active);
-            if (i == 0) c.DrawCanvas(Canvas(computers[40 % computers.Count]), Centered(P(seats2[i]), S(270), S(270)));
+            c.DrawCanvas(Canvas(i == 0 ? computers[40 % computers.Count] : empty), Centered(P(seats2[i]), S(270), S(270)));
         }
         Score(c, art, P(two + new Vector2(70, 60)), 0, false, false);
         Score(c, art, P(two + new Vector2(70, -60)), 0, false, false);
         // the lower two-seat circle, decided and grey
         Put(ArtNames.BoardCircle2, lower, 760, Grey);
-        foreach (float dy in new[] { 190f, -190f }) Put(ArtNames.BoardSeat, lower + new Vector2(0, dy), 300, Grey);
+        foreach (float dy in new[] { 190f, -190f })
+        {
+            Put(ArtNames.BoardSeat, lower + new Vector2(0, dy), 300, Grey);
+            c.DrawCanvas(Canvas(empty), Centered(P(lower + new Vector2(0, dy)), S(270), S(270)));
+        }
 
         // a taxi on its way up the road, the passenger on the roof
         Vector2 from = P(four), to = P(two);
@@ -138,6 +140,58 @@ internal static class BoardMockup
         return c;
     }
 
+    /// <summary>
+    /// The whole tree at the smallest zoom, 0.1, on the 1080 × 1920 canvas: the 16 four-seat circles of the
+    /// first round at the far left, the winner circle at the right, the night map behind.
+    /// </summary>
+    public static PixelCanvas Overview(ArtLibrary art, List<Sprite> computers, Sprite empty)
+    {
+        Zoom = 0.1f;
+        var c = new PixelCanvas(1080, 1920, "overview");
+        Vector2 winner = new(3250, 0);
+        Vector2 origin = new Vector2(540, 960) - new Vector2(0, 0) * Zoom;
+        Vector2 P(Vector2 b) => origin + b * Zoom;
+        NightMap(c, art, origin);
+        var circles = new List<(Vector2 At, int Depth, Vector2? Parent)>();
+        void Build(Vector2 parent, int depth, float dy)
+        {
+            Vector2 at = parent + new Vector2(-1263, dy * 150 * MathF.Pow(2, 5 - depth + 1));
+            circles.Add((at, depth, parent));
+            if (depth < 4) { Build(at, depth + 1, 1); Build(at, depth + 1, -1); }
+        }
+        Build(winner, 0, 0);
+        foreach (var (at, depth, parent) in circles)
+            Road(c, art, P(at), P(parent!.Value), (depth == 4 ? 488 : 370) * Zoom, (depth == 0 ? 330 : 370) * Zoom, depth >= 3 ? Active : Grey);
+        int n = 0;
+        PixelCanvas emptySeat = Canvas(empty);
+        foreach (var (at, depth, _) in circles)
+        {
+            bool four = depth == 4;
+            Color tint = depth >= 3 ? Active : Grey;
+            if (at.Y == circles.Where(k => k.Depth == 4).Max(k => k.At.Y) && four) { tint = Focused; c.DrawCanvas(Canvas(art.Get(ArtNames.BoardCircleHighlight)), Centered(P(at), 106, 106), Focused); }
+            c.DrawCanvas(Canvas(art.Get(four ? ArtNames.BoardCircle4 : ArtNames.BoardCircle2)), Centered(P(at), (four ? 1000 : 760) * Zoom, (four ? 1000 : 760) * Zoom), tint);
+            Vector2[] seats = four ? [new(-215, 215), new(215, 215), new(215, -215), new(-215, -215)] : [new(0, 190), new(0, -190)];
+            foreach (Vector2 s in seats)
+            {
+                c.DrawCanvas(Canvas(art.Get(ArtNames.BoardSeat)), Centered(P(at + s), 30, 30), tint);
+                c.DrawCanvas(four ? Canvas(computers[n++ * 7 % computers.Count]) : emptySeat, Centered(P(at + s), 27, 27));
+            }
+        }
+        c.DrawCanvas(Canvas(art.Get(ArtNames.BoardWinnerCircle)), Centered(P(winner), 90, 90));
+        return c;
+    }
+
+    /// <summary>The background tile repeated over the canvas, fixed to the board.</summary>
+    private static void NightMap(PixelCanvas c, ArtLibrary art, Vector2 origin)
+    {
+        PixelCanvas map = Canvas(art.Get(ArtNames.BoardBackground));
+        float tile = 512 * Zoom;
+        float x0 = origin.X - MathF.Ceiling(origin.X / tile) * tile, y0 = origin.Y - MathF.Ceiling(origin.Y / tile) * tile;
+        for (float y = y0; y < c.Height; y += tile)
+            for (float x = x0; x < c.Width; x += tile)
+                c.DrawCanvas(map, new Rect(x, y, tile, tile));
+    }
+
     private static Vector2 ArtKitRot(float deg) => new(MathF.Cos(deg * MathF.PI / 180f), MathF.Sin(deg * MathF.PI / 180f));
 
     /// <summary>A road between two rims, the tile repeated along its length as the board's road image does, with exit markers at both ends.</summary>
@@ -168,10 +222,9 @@ internal static class BoardMockup
 
     private static void Score(PixelCanvas c, ArtLibrary art, Vector2 at, int goals, bool lost, bool over)
     {
-        var plate = Centered(at, 96 * Zoom * 1.1f, 72 * Zoom * 1.1f);
-        PopupMockup.Sliced(c, art.Get(ArtNames.BoardScore), plate, Color.White);
+        c.DrawCanvas(Canvas(art.Get(ArtNames.BoardScore)), Centered(at, 96 * Zoom, 72 * Zoom));
         string text = goals.ToString();
-        float h = 22;
+        float h = 18;
         Color col = over && lost ? Color.Black : Color.White;
         StrokeFont.Draw(c, text, new Vector2(at.X - StrokeFont.Measure(text, h) * 0.5f, at.Y - h * 0.5f), h, 4, col);
     }

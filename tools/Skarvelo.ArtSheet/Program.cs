@@ -101,10 +101,12 @@ public static class Program
             watch.Restart();
             Parallel.ForEach(board, r => r.Bake());
             Console.WriteLine($"Board pictures in parallel: {watch.ElapsedMilliseconds} ms");
-            List<Sprite> computers = BoardMockup.ComputerCircles(out Sprite human);
-            string file = Path.Combine(outDir, "board.png");
-            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human).Apply(), file);
-            Console.WriteLine($"Wrote {file}");
+            List<Sprite> computers = BoardMockup.ComputerCircles(out Sprite human, out Sprite empty);
+            // a fragment at half size, the focused circle at full size (zoom 1) and the whole tree at zoom 0.1
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 0.5f, 1800, 1100, new Vector2(1200, 150)).Apply(), Path.Combine(outDir, "board.png"));
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 1f, 1080, 1300, new Vector2(150, 120)).Apply(), Path.Combine(outDir, "board-zoom1.png"));
+            ImageCodec.SavePng(BoardMockup.Overview(library, computers, empty).Apply(), Path.Combine(outDir, "board-overview.png"));
+            Console.WriteLine($"Wrote {Path.Combine(outDir, "board.png")}, board-zoom1.png and board-overview.png");
         }
         return 0;
     }

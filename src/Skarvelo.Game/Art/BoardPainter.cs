@@ -41,63 +41,59 @@ internal static class BoardPainter
     private const float Block = 64f;
 
     /// <summary>
-    /// A city at night seen from high up: blocks on a 64-pixel grid split by soft glowing streets, an
-    /// avenue every 256, some blocks lit, a few dark parks and a river. Everything repeats every 512
-    /// pixels in both directions, so the tile joins seamlessly.
+    /// A city at night seen from high up: blocks on a 64-pixel grid split by softly glowing streets, an
+    /// avenue every 256, and districts (outlined, their blocks a little brighter and lit) where the
+    /// blocks lie closer. Everything repeats every 512 pixels both ways, so the tile joins seamlessly.
     /// </summary>
     private static Color NightMap(float x, float y)
     {
-        const float tile = 512f;
         Vector3 col = Rgb(Palette.Stage);
         // slow clouds of light and dark over the whole tile
         float haze = Noise.Fbm(x / 128f, y / 128f, 3, 211, 4);
-        col *= 0.85f + 0.35f * haze;
+        col *= 0.86f + 0.3f * haze;
+        // districts: the high ground of a slow noise field, outlined along its edge
+        float field = Noise.Fbm(x / 128f, y / 128f, 3, 251, 4);
+        float district = Smooth(0.5f, 0.54f, field);
+        float outline = MathF.Exp(-MathF.Pow((field - 0.52f) / 0.006f, 2));
+        float hue = Noise.Value(x / 256f, y / 256f, 257, 2);
+        Vector3 districtTone = Vector3.Lerp(new Vector3(0.09f, 0.16f, 0.3f), new Vector3(0.15f, 0.11f, 0.3f), hue);
 
         int bx = (int)(x / Block), by = (int)(y / Block);
         float u = x - bx * Block, v = y - by * Block;
         float h = Noise.Hash(bx, by, 223);
-        // a block is a rounded rectangle inset from the streets; some cells split into two
-        float inset = 7f;
-        float d = BoxDistance(u, v, inset, 9f);
-        if (h > 0.55f)
+        // a block is a rounded rectangle inset from the streets; some split in two
+        float d = BoxDistance(u, v, 7f, 9f);
+        if (h > 0.5f)
         {
             bool vertical = Noise.Hash(bx, by, 227) > 0.5f;
-            float cut = MathF.Abs((vertical ? u : v) - Block * 0.5f) - 2.5f;
-            d = MathF.Max(d, -cut);
+            d = MathF.Max(d, 2.5f - MathF.Abs((vertical ? u : v) - Block * 0.5f));
         }
         float inside = Smooth(1f, -1f, d);
-        Vector3 blockTone = Rgb(Palette.StageLight);
-        bool park = h < 0.12f;
-        if (park) blockTone = new Vector3(0.05f, 0.16f, 0.17f);
-        float lift = park ? 0.55f : 0.22f + 0.3f * Noise.Hash(bx, by, 229);
-        col = Vector3.Lerp(col, blockTone, inside * lift);
-        // lit windows: small dots on a 16-pixel raster inside the lit blocks
-        if (!park && h > 0.3f)
+        bool park = h < 0.1f;
+        Vector3 blockTone = park ? new Vector3(0.05f, 0.15f, 0.17f) : Vector3.Lerp(Rgb(Palette.StageLight), districtTone, district);
+        float lift = park ? 0.45f : (0.12f + 0.14f * Noise.Hash(bx, by, 229)) * (1f + 1.4f * district);
+        col = Vector3.Lerp(col, blockTone, inside * MathF.Min(lift, 1f));
+        // lit windows: small dots on a 16-pixel raster, most of them in the districts
+        if (!park)
         {
             int wx = (int)(x / 16f), wy = (int)(y / 16f);
-            float wh = Noise.Hash(wx & 31, wy & 31, 233);
-            if (wh > 0.78f)
+            float wh = Noise.Hash(wx, wy, 233);
+            if (wh > 0.9f - 0.14f * district)
             {
                 float cx = wx * 16f + 8f, cy = wy * 16f + 8f;
                 float dd = (x - cx) * (x - cx) + (y - cy) * (y - cy);
                 float lamp = MathF.Exp(-dd / 2.2f) * inside;
-                Vector3 warm = wh > 0.92f ? new Vector3(1f, 0.78f, 0.45f) : new Vector3(0.55f, 0.75f, 1f);
-                col += warm * lamp * 0.22f;
+                Vector3 light = Noise.Hash(wx, wy, 239) > 0.7f ? new Vector3(1f, 0.78f, 0.45f) : new Vector3(0.55f, 0.75f, 1f);
+                col += light * lamp * (0.12f + 0.12f * district);
             }
         }
-        // streets glow softly; avenues every 256 a little more
+        // streets glow softly, avenues every 256 a little more, and the districts' edges
         float sx = Dist(x, Block), sy = Dist(y, Block);
         float street = MathF.Max(MathF.Exp(-sx * sx / 6f), MathF.Exp(-sy * sy / 6f));
         float ax = Dist(x, 256f), ay = Dist(y, 256f);
         float avenue = MathF.Max(MathF.Exp(-ax * ax / 10f), MathF.Exp(-ay * ay / 10f));
         float avenueGlow = MathF.Max(MathF.Exp(-ax * ax / 160f), MathF.Exp(-ay * ay / 160f));
-        col += new Vector3(0.16f, 0.24f, 0.5f) * (street * 0.16f + avenue * 0.16f + avenueGlow * 0.06f);
-        // a river winding across, joining itself at the tile's edges
-        float ry = 300f + 46f * MathF.Sin(x / tile * MathF.Tau) + 18f * MathF.Sin(x / tile * MathF.Tau * 2f + 1.3f);
-        float rd = MathF.Abs(y - ry);
-        float water = Smooth(15f, 11f, rd);
-        col = Vector3.Lerp(col, new Vector3(0.02f, 0.04f, 0.11f), water * 0.85f);
-        col += new Vector3(0.1f, 0.3f, 0.6f) * (MathF.Exp(-(rd - 13f) * (rd - 13f) / 3f) * 0.12f);
+        col += new Vector3(0.16f, 0.24f, 0.5f) * (street * 0.12f + avenue * 0.14f + avenueGlow * 0.05f + outline * 0.14f);
         return new Color(MathF.Min(col.X, 1f), MathF.Min(col.Y, 1f), MathF.Min(col.Z, 1f), 1f);
     }
 
@@ -123,7 +119,8 @@ internal static class BoardPainter
     {
         Vector2 m = c.Center;
         float band = r * 0.05f;
-        c.FillCircle(m, r - band, Paint.Radial(m, r - band, new ColorStop(0, W.WithAlpha(0.05f)), new ColorStop(0.7f, W.WithAlpha(0.09f)), new ColorStop(1, W.WithAlpha(0.2f))));
+        c.FillCircle(m, r - band, Floor.WithAlpha(0.5f));
+        c.FillCircle(m, r - band, Paint.Radial(m, r - band, new ColorStop(0, W.WithAlpha(0.04f)), new ColorStop(0.7f, W.WithAlpha(0.08f)), new ColorStop(1, W.WithAlpha(0.2f))));
         c.FillRing(m, r - band * 2.2f, r + 2f, W.WithAlpha(0.22f), band * 1.6f);
         c.FillRing(m, r - band, r, Paint.Linear(m + V(0, r), m - V(0, r), new ColorStop(0, W), new ColorStop(0.5f, Gray(0.86f)), new ColorStop(1, Gray(0.7f))));
         c.StrokeCircle(m, r - band * 0.35f, 2f, W.WithAlpha(0.9f));
@@ -138,16 +135,22 @@ internal static class BoardPainter
 
     private static Color Gray(float v) => new(v, v, v, 1f);
 
+    // The dark of the tinted pictures is neutral grey too, so a tint never shifts its hue.
+    private static readonly Color Floor = Gray(0.03f);
+
+    private static void NeutralShadow(PixelCanvas c, Vector2 center, float radius, float softness, float alpha) =>
+        c.FillCircle(center + V(softness * 0.25f, -softness * 0.45f), radius, Color.Black.WithAlpha(alpha), softness);
+
     /// <summary>The socket a player's circle sits in: a dark hollow with a bevelled white rim.</summary>
     private static void Seat(PixelCanvas c)
     {
         Vector2 m = c.Center;
-        DiscShadow(c, m, 142, 12, 0.55f);
-        c.FillCircle(m, 138, Color.FromHex("#060A1C").WithAlpha(0.9f));
+        NeutralShadow(c, m, 142, 12, 0.55f);
+        c.FillCircle(m, 138, Floor.WithAlpha(0.92f));
         c.FillRing(m, 126, 146, Paint.Linear(m + V(0, 146), m - V(0, 146), new ColorStop(0, W), new ColorStop(0.5f, Gray(0.8f)), new ColorStop(1, Gray(0.6f))));
         c.StrokeCircle(m, 127, 2f, Gray(0.35f));
         c.StrokeCircle(m, 144.5f, 2f, W.WithAlpha(0.8f));
-        c.Gloss(m, 146, 0.25f);
+        c.StrokeArc(m, 116, 100, 170, 6, W.WithAlpha(0.12f), 3);
     }
 
     /// <summary>A ring of light with a bright core and a soft halo either side.</summary>
@@ -292,7 +295,7 @@ internal static class BoardPainter
         float body = Smooth(half + 0.8f, half - 0.8f, dx);
         float glow = MathF.Exp(-MathF.Pow(MathF.Max(dx - half, 0) / 11f, 2)) * (1 - body);
         float kerb = Smooth(half - 6.5f, half - 5.5f, dx) * body;
-        float surface = 0.5f + 0.06f * Noise.Value(x / 5f, y / 5f, 241, 0);
+        float surface = 0.5f + 0.06f * Noise.Value(x / 4f, y / 4f, 241, 64);
         float dash = Dist(y - 24f, 64f) < 17f ? Smooth(3.5f, 2.5f, dx) : 0f;
         // chevrons: a V of two bars, one every 128 pixels
         float lx = (x - cx) * lane - 17f;
@@ -310,7 +313,7 @@ internal static class BoardPainter
     {
         Vector2 m = c.Center;
         c.FillCircle(m, 44, Paint.Radial(m, 44, W.WithAlpha(0.45f), W.WithAlpha(0)));
-        c.FillCircle(m, 27, Color.FromHex("#060A1C").WithAlpha(0.8f));
+        c.FillCircle(m, 27, Floor.WithAlpha(0.8f));
         c.StrokeCircle(m, 26, 7, W);
         c.FillCircle(m, 11, W);
     }
