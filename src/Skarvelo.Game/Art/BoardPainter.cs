@@ -61,12 +61,17 @@ internal static class BoardPainter
         int bx = (int)(x / Block), by = (int)(y / Block);
         float u = x - bx * Block, v = y - by * Block;
         float h = Noise.Hash(bx, by, 223);
-        // a block is a rounded rectangle inset from the streets; some split in two
-        float d = BoxDistance(u, v, 7f, 9f);
-        if (h > 0.5f)
+        // a block is a rounded rectangle set back from the streets by its own margins; most are split
+        // into two or four buildings
+        float l = 5f + 8f * Noise.Hash(bx, by, 301), r = 5f + 8f * Noise.Hash(bx, by, 307);
+        float b = 5f + 8f * Noise.Hash(bx, by, 311), t = 5f + 8f * Noise.Hash(bx, by, 313);
+        float d = Sdf.RoundedRect(new Vector2(u, v), Rect.MinMax(l, b, Block - r, Block - t), 4f + 8f * Noise.Hash(bx, by, 317));
+        if (h > 0.35f)
         {
-            bool vertical = Noise.Hash(bx, by, 227) > 0.5f;
-            d = MathF.Max(d, 2.5f - MathF.Abs((vertical ? u : v) - Block * 0.5f));
+            float at = 0.35f + 0.3f * Noise.Hash(bx, by, 227);
+            bool vertical = Noise.Hash(bx, by, 331) > 0.5f;
+            d = MathF.Max(d, 2f - MathF.Abs(vertical ? u - (l + (Block - l - r) * at) : v - (b + (Block - b - t) * at)));
+            if (h > 0.75f) d = MathF.Max(d, 2f - MathF.Abs(vertical ? v - Block * 0.5f : u - Block * 0.5f));
         }
         float inside = Smooth(1f, -1f, d);
         bool park = h < 0.1f;
@@ -93,7 +98,12 @@ internal static class BoardPainter
         float ax = Dist(x, 256f), ay = Dist(y, 256f);
         float avenue = MathF.Max(MathF.Exp(-ax * ax / 10f), MathF.Exp(-ay * ay / 10f));
         float avenueGlow = MathF.Max(MathF.Exp(-ax * ax / 160f), MathF.Exp(-ay * ay / 160f));
-        col += new Vector3(0.16f, 0.24f, 0.5f) * (street * 0.12f + avenue * 0.14f + avenueGlow * 0.05f + outline * 0.14f);
+        // one boulevard on the slant; lines x − y = const repeat with the tile both ways
+        float k = (x - y - 96f) / 512f;
+        float bd = MathF.Abs(k - MathF.Round(k)) * 512f * 0.7071f;
+        float boulevard = MathF.Exp(-bd * bd / 8f) + MathF.Exp(-bd * bd / 200f) * 0.3f;
+        col = Vector3.Lerp(col, Rgb(Palette.Stage) * 0.8f, Smooth(9f, 6f, bd) * 0.8f);
+        col += new Vector3(0.16f, 0.24f, 0.5f) * (street * 0.12f + avenue * 0.14f + avenueGlow * 0.05f + outline * 0.14f + boulevard * 0.12f);
         return new Color(MathF.Min(col.X, 1f), MathF.Min(col.Y, 1f), MathF.Min(col.Z, 1f), 1f);
     }
 
@@ -104,12 +114,6 @@ internal static class BoardPainter
     {
         float k = x / step;
         return MathF.Abs(k - MathF.Round(k)) * step;
-    }
-
-    private static float BoxDistance(float u, float v, float inset, float radius)
-    {
-        float half = Block * 0.5f - inset;
-        return Sdf.RoundedRect(new Vector2(u, v), new Rect(Block * 0.5f - half, Block * 0.5f - half, half * 2, half * 2), radius);
     }
 
     // ---- circles and seats ---------------------------------------------------------------
