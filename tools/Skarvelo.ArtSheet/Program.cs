@@ -95,12 +95,25 @@ public static class Program
         {
             // the championship board bakes its pictures on first use: what that costs, alone and in parallel
             var board = ArtLibrary.Recipes.Where(r => ArtNames.Board.Contains(r.Name)).ToList();
-            watch.Restart();
-            foreach (ArtRecipe r in board) r.Bake();
-            Console.WriteLine($"Board pictures ({board.Count}) one after another: {watch.ElapsedMilliseconds} ms");
-            watch.Restart();
-            Parallel.ForEach(board, r => r.Bake());
-            Console.WriteLine($"Board pictures in parallel: {watch.ElapsedMilliseconds} ms");
+            // best of five, as the machine is shared
+            double one = double.MaxValue, all = double.MaxValue;
+            var slowest = new Dictionary<string, double>();
+            for (int run = 0; run < 5; run++)
+            {
+                watch.Restart();
+                foreach (ArtRecipe r in board)
+                {
+                    var w = Stopwatch.StartNew();
+                    r.Bake();
+                    slowest[r.Name] = Math.Min(slowest.GetValueOrDefault(r.Name, double.MaxValue), w.Elapsed.TotalMilliseconds);
+                }
+                one = Math.Min(one, watch.Elapsed.TotalMilliseconds);
+                watch.Restart();
+                Parallel.ForEach(board, r => r.Bake());
+                all = Math.Min(all, watch.Elapsed.TotalMilliseconds);
+            }
+            Console.WriteLine($"Board pictures ({board.Count}), best of 5: {one:F0} ms one after another, {all:F0} ms in parallel; slowest "
+                + string.Join(", ", slowest.OrderByDescending(k => k.Value).Take(4).Select(k => $"{k.Key} {k.Value:F0} ms")));
             List<Sprite> computers = BoardMockup.ComputerCircles(out Sprite human, out Sprite empty);
             // a fragment at half size, the focused circle at full size (zoom 1) and the whole tree at zoom 0.1
             ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 0.5f, 1800, 1100, new Vector2(1200, 150)).Apply(), Path.Combine(outDir, "board.png"));

@@ -15,8 +15,8 @@ internal static class BoardPainter
     public static void AddRecipes(List<ArtRecipe> list)
     {
         list.Add(ArtRecipe.FromPattern(ArtNames.BoardBackground, 512, 512, NightMap) with { Wrap = TextureWrap.Repeat });
-        list.Add(new ArtRecipe(ArtNames.BoardCircle4, 1000, 1000, c => CircleRing(c, 488)));
-        list.Add(new ArtRecipe(ArtNames.BoardCircle2, 760, 760, c => CircleRing(c, 370)));
+        list.Add(ArtRecipe.FromPattern(ArtNames.BoardCircle4, 1000, 1000, (x, y) => CircleRing(x - 500, y - 500, 488)));
+        list.Add(ArtRecipe.FromPattern(ArtNames.BoardCircle2, 760, 760, (x, y) => CircleRing(x - 380, y - 380, 370)));
         list.Add(new ArtRecipe(ArtNames.BoardWinnerCircle, 900, 900, WinnerCircle));
         list.Add(new ArtRecipe(ArtNames.BoardSeat, 300, 300, Seat));
         list.Add(ArtRecipe.FromPattern(ArtNames.BoardRoadUpRight, 120, 256, (x, y) => Road(x, y, 1)) with { Wrap = TextureWrap.Repeat });
@@ -118,26 +118,61 @@ internal static class BoardPainter
 
     // ---- circles and seats ---------------------------------------------------------------
 
-    /// <summary>A glowing rim with a bevel, a thin inner line, tick marks and a faint floor for the seats.</summary>
-    private static void CircleRing(PixelCanvas c, float r)
+    /// <summary>
+    /// A glowing rim with a bevel, a thin inner line, tick marks and a dark floor for the seats, at
+    /// (<paramref name="x"/>, <paramref name="y"/>) from the centre. One pass per pixel, layers laid
+    /// over each other here, so the big rings bake in a few milliseconds.
+    /// </summary>
+    private static Color CircleRing(float x, float y, float r)
     {
-        Vector2 m = c.Center;
-        float band = r * 0.05f;
-        c.FillCircle(m, r - band, Floor.WithAlpha(0.5f));
-        c.FillCircle(m, r - band, Paint.Radial(m, r - band, new ColorStop(0, W.WithAlpha(0.04f)), new ColorStop(0.7f, W.WithAlpha(0.08f)), new ColorStop(1, W.WithAlpha(0.2f))));
-        c.FillRing(m, r - band * 2.2f, r + 2f, W.WithAlpha(0.22f), band * 1.6f);
-        c.FillRing(m, r - band, r, Paint.Linear(m + V(0, r), m - V(0, r), new ColorStop(0, W), new ColorStop(0.5f, Gray(0.86f)), new ColorStop(1, Gray(0.7f))));
-        c.StrokeCircle(m, r - band * 0.35f, 2f, W.WithAlpha(0.9f));
-        c.StrokeCircle(m, r - band * 1.9f, 3f, W.WithAlpha(0.45f));
-        for (int i = 0; i < 48; i++)
+        float rho = MathF.Sqrt(x * x + y * y);
+        float band = r * 0.05f, floorR = r - band;
+        float g = 0f, a = 0f; // premultiplied grey and alpha
+        void Over(float grey, float alpha)
         {
-            Vector2 d = Rot(V(0, 1), i * 7.5f);
-            float len = i % 4 == 0 ? band * 1.1f : band * 0.55f;
-            c.DrawLine(m + d * (r - band * 2.5f), m + d * (r - band * 2.5f - len), i % 4 == 0 ? 5f : 3f, W.WithAlpha(0.5f));
+            if (alpha <= 0f) return;
+            g = grey * alpha + g * (1f - alpha);
+            a = alpha + a * (1f - alpha);
         }
+        float inFloor = Math.Clamp(floorR - rho + 0.5f, 0f, 1f);
+        if (inFloor > 0f)
+        {
+            Over(0.03f, 0.5f * inFloor);
+            float t = rho / floorR;
+            Over(1f, (t < 0.7f ? 0.04f + 0.04f * t / 0.7f : 0.08f + 0.12f * (t - 0.7f) / 0.3f) * inFloor);
+        }
+        float halo = (rho - (r - band * 0.6f)) / (band * 1.3f);
+        Over(1f, 0.22f * MathF.Exp(-halo * halo));
+        float rim = Math.Clamp(0.5f - (MathF.Abs(rho - (r - band * 0.5f)) - band * 0.5f), 0f, 1f);
+        if (rim > 0f)
+        {
+            float ty = Math.Clamp(0.5f - y / (2f * r), 0f, 1f); // 0 at the top, 1 at the bottom
+            Over(ty < 0.5f ? 1f - 0.28f * ty : 0.86f - 0.32f * (ty - 0.5f), rim);
+        }
+        Over(1f, 0.9f * Math.Clamp(1.5f - MathF.Abs(rho - (r - band * 0.35f)), 0f, 1f));
+        Over(1f, 0.45f * Math.Clamp(2f - MathF.Abs(rho - (r - band * 1.9f)), 0f, 1f));
+        // 48 ticks round the inside, every fourth one longer and wider
+        float start = r - band * 2.5f;
+        if (rho < start + 2f && rho > start - band * 1.1f - 3f)
+        {
+            float deg = MathF.Atan2(x, y) * 180f / MathF.PI;
+            float i = MathF.Round(deg / 7.5f);
+            bool major = ((int)i % 4 + 4) % 4 == 0;
+            float across = MathF.Abs(deg - i * 7.5f) * MathF.PI / 180f * rho;
+            float len = major ? band * 1.1f : band * 0.55f;
+            float along = MathF.Max(rho - start, start - len - rho);
+            float d = MathF.Max(across - (major ? 2.5f : 1.5f), along);
+            Over(1f, 0.5f * Math.Clamp(0.5f - d, 0f, 1f));
+        }
+        return a <= 1e-5f ? Color.Clear : new Color(g / a, g / a, g / a, a);
     }
 
     private static Color Gray(float v) => new(v, v, v, 1f);
+
+    private static Vector4 Pre(Color c) => new(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+
+    // Coverage of a pixel whose centre lies this far inside an edge.
+    private static float Edge(float inside) => Math.Clamp(inside + 0.5f, 0f, 1f);
 
     // The dark of the tinted pictures is neutral grey too, so a tint never shifts its hue.
     private static readonly Color Floor = Gray(0.03f);
@@ -195,28 +230,43 @@ internal static class BoardPainter
     {
         Vector2 m = c.Center;
         const float stage = 300f;
-        // warm glow round the whole podium
-        c.Blend = BlendMode.Add;
-        c.FillCircle(m, 440, Paint.Radial(m, 440, new ColorStop(0, Palette.Gold.WithAlpha(0)), new ColorStop(0.7f, Palette.Gold.WithAlpha(0.0f)), new ColorStop(0.8f, Palette.Gold.WithAlpha(0.35f)), new ColorStop(1, Palette.Gold.WithAlpha(0))));
-        c.Blend = BlendMode.Normal;
-        DiscShadow(c, m, stage + 16, 22, 0.6f);
         Paint gold = Paint.Linear(m + V(-stage, stage), m + V(stage, -stage),
             new ColorStop(0, Color.FromHex("#FFE98A")), new ColorStop(0.4f, Palette.Gold), new ColorStop(0.7f, Color.FromHex("#FFE47A")), new ColorStop(1, Palette.GoldDark));
-        c.FillCircle(m, stage + 16, Palette.GoldDark);
-        c.FillCircle(m, stage + 12, gold);
-        // the stage floor: rays of light from the middle
-        c.FillCircle(m, stage - 10, Paint.Pattern((x, y) =>
+        // glow, shadow, golden rim and the stage floor with its rays of light, in one pass per pixel
+        Color floorLight = Color.FromHex("#B07CFF"), step = Color.FromHex("#8A62F0");
+        c.Shade((x, y) =>
         {
             Vector2 d = new Vector2(x, y) - m;
-            float t = Math.Clamp(d.Length() / stage, 0, 1);
-            Color b = Color.Lerp(Royal, RoyalDeep, t * t);
-            float ray = MathF.Pow(0.5f + 0.5f * MathF.Cos(MathF.Atan2(d.Y, d.X) * 12f), 4f) * (0.25f + 0.2f * t);
-            return Color.Lerp(b, Color.FromHex("#B07CFF"), ray);
-        }));
-        c.StrokeCircle(m, stage - 10, 4, Palette.GoldDark);
-        // a lower step round the middle and the golden socket of the seat
-        c.StrokeCircle(m, 212, 6, Color.FromHex("#8A62F0").WithAlpha(0.8f));
-        c.StrokeCircle(m, 200, 2, Palette.Gold.WithAlpha(0.7f));
+            float rho = d.Length();
+            var acc = Vector4.Zero;
+            void Over(Vector4 src, float cover)
+            {
+                if (cover <= 0f) return;
+                src *= cover;
+                acc = src + acc * (1f - src.W);
+            }
+            float t = rho / 440f;
+            Over(Pre(Palette.Gold), t < 0.7f || t > 1f ? 0f : t < 0.8f ? 0.35f * (t - 0.7f) / 0.1f : 0.35f * (1f - t) / 0.2f);
+            float sd = Vector2.Distance(new Vector2(x, y), m + V(5.5f, -9.9f)) - (stage + 16);
+            float st = Math.Clamp(0.5f - sd / 22f, 0f, 1f);
+            Over(Pre(Palette.Shadow), 0.6f * st * st * (3f - 2f * st));
+            Over(Pre(Palette.GoldDark), Edge(stage + 16 - rho));
+            Over(gold.At(x, y), Edge(stage + 12 - rho));
+            float inFloor = Edge(stage - 10 - rho);
+            if (inFloor > 0f)
+            {
+                float k = Math.Clamp(rho / stage, 0, 1);
+                Color b = Color.Lerp(Royal, RoyalDeep, k * k);
+                float ray = MathF.Pow(0.5f + 0.5f * MathF.Cos(MathF.Atan2(d.Y, d.X) * 12f), 4f) * (0.25f + 0.2f * k);
+                Over(Pre(Color.Lerp(b, floorLight, ray)), inFloor);
+            }
+            Over(Pre(Palette.GoldDark), Edge(2f - MathF.Abs(rho - (stage - 10))));
+            // a lower step round the middle
+            Over(Pre(step), 0.8f * Edge(3f - MathF.Abs(rho - 212)));
+            Over(Pre(Palette.Gold), 0.7f * Edge(1f - MathF.Abs(rho - 200)));
+            return acc.W <= 1e-5f ? Color.Clear : new Color(acc.X / acc.W, acc.Y / acc.W, acc.Z / acc.W, acc.W);
+        });
+        // the golden socket of the seat
         c.FillCircle(m, 168, Palette.GoldDark);
         c.FillCircle(m, 162, gold);
         c.FillCircle(m, 148, RoyalDeep);
