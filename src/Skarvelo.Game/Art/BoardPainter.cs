@@ -347,7 +347,7 @@ internal static class BoardPainter
         const float cx = 60f, half = 34f;
         float dx = MathF.Abs(x - cx);
         float body = Smooth(half + 0.8f, half - 0.8f, dx);
-        float glow = MathF.Exp(-MathF.Pow(MathF.Max(dx - half, 0) / 11f, 2)) * (1 - body);
+        float glow = MathF.Exp(-MathF.Pow(MathF.Max(dx - half, 0) / 13f, 2)) * (1 - body);
         float kerb = Smooth(half - 6.5f, half - 5.5f, dx) * body;
         float surface = 0.5f + 0.06f * Noise.Value(x / 4f, y / 4f, 241, 64);
         float dash = Dist(y - 24f, 64f) < 17f ? Smooth(3.5f, 2.5f, dx) : 0f;
@@ -357,7 +357,7 @@ internal static class BoardPainter
         float chev = Smooth(4f, 2.8f, MathF.Abs(vy + MathF.Abs(lx) * 0.8f - 6f)) * Smooth(11f, 9.5f, MathF.Abs(lx));
         float v = surface;
         v = v + (1f - v) * MathF.Max(MathF.Max(kerb, dash), chev * 0.85f);
-        float a = MathF.Max(body * (0.55f + 0.45f * MathF.Max(MathF.Max(kerb, dash), chev)), glow * 0.5f);
+        float a = MathF.Max(body * (0.55f + 0.45f * MathF.Max(MathF.Max(kerb, dash), chev)), glow * 0.6f);
         float g = body > 0 ? v : 1f;
         return new Color(g, g, g, a);
     }
@@ -441,7 +441,10 @@ internal static class BoardPainter
             c.FillEllipse(V(280, y), V(5, 11), Color.FromHex("#FFFBE8"));
             c.FillRoundedRect(new Rect(15, y - 11, 7, 22), 3, Color.FromHex("#E8263C"));
         }
+        // a soft sheen over the body only
+        c.SetMaskRoundedRect(inner, 41);
         c.Gloss(V(150, 112), 120, 0.12f);
+        c.ClearMask();
     }
 
     // ---- buttons and the control panel ---------------------------------------------------
