@@ -118,8 +118,9 @@ public static class Program
             // a fragment at half size, the focused circle at full size (zoom 1) and the whole tree at zoom 0.1
             ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 0.5f, 1800, 1100, new Vector2(1200, 150)).Apply(), Path.Combine(outDir, "board.png"));
             ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 1f, 1080, 1300, new Vector2(150, 120)).Apply(), Path.Combine(outDir, "board-zoom1.png"));
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 1f, 1080, 1300, new Vector2(2400, 700)).Apply(), Path.Combine(outDir, "board-winner.png"));
             ImageCodec.SavePng(BoardMockup.Overview(library, computers, empty).Apply(), Path.Combine(outDir, "board-overview.png"));
-            Console.WriteLine($"Wrote {Path.Combine(outDir, "board.png")}, board-zoom1.png and board-overview.png");
+            Console.WriteLine($"Wrote {Path.Combine(outDir, "board.png")}, board-zoom1.png, board-winner.png and board-overview.png");
         }
         return 0;
     }
