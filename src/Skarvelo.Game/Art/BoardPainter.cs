@@ -73,11 +73,21 @@ internal static class BoardPainter
             d = MathF.Max(d, 2f - MathF.Abs(vertical ? u - (l + (Block - l - r) * at) : v - (b + (Block - b - t) * at)));
             if (h > 0.75f) d = MathF.Max(d, 2f - MathF.Abs(vertical ? v - Block * 0.5f : u - Block * 0.5f));
         }
-        float inside = Smooth(1f, -1f, d);
         bool park = h < 0.1f;
+        if (park) d = Sdf.RoundedRect(new Vector2(u, v), Rect.MinMax(l, b, Block - r, Block - t), 16f);
+        float inside = Smooth(1f, -1f, d);
         Vector3 blockTone = park ? new Vector3(0.05f, 0.15f, 0.17f) : Vector3.Lerp(Rgb(Palette.StageLight), districtTone, district);
         float lift = park ? 0.45f : (0.12f + 0.14f * Noise.Hash(bx, by, 229)) * (1f + 1.4f * district);
         col = Vector3.Lerp(col, blockTone, inside * MathF.Min(lift, 1f));
+        if (park)
+        {
+            // treetops: soft darker dots on an 8-pixel raster
+            int tx = (int)(x / 8f), ty = (int)(y / 8f);
+            float th = Noise.Hash(tx, ty, 337);
+            float tcx = tx * 8f + 2f + 4f * Noise.Hash(tx, ty, 347), tcy = ty * 8f + 2f + 4f * Noise.Hash(tx, ty, 349);
+            float tree = th > 0.4f ? MathF.Exp(-((x - tcx) * (x - tcx) + (y - tcy) * (y - tcy)) / 5f) : 0f;
+            col = Vector3.Lerp(col, new Vector3(0.03f, 0.09f, 0.1f), tree * inside * 0.6f);
+        }
         // lit windows: small dots on a 16-pixel raster, most of them in the districts
         if (!park)
         {
