@@ -151,7 +151,8 @@ internal static class BoardPainter
             float t = rho / floorR;
             Over(1f, (t < 0.7f ? 0.04f + 0.04f * t / 0.7f : 0.08f + 0.12f * (t - 0.7f) / 0.3f) * inFloor);
         }
-        float halo = (rho - (r - band * 0.6f)) / (band * 1.3f);
+        // the glow reaches further in than out, so it has faded before the picture's edge
+        float halo = (rho - (r - band * 0.6f)) / (band * (rho < r - band * 0.6f ? 1.3f : 0.8f));
         Over(1f, 0.22f * MathF.Exp(-halo * halo));
         float rim = Math.Clamp(0.5f - (MathF.Abs(rho - (r - band * 0.5f)) - band * 0.5f), 0f, 1f);
         if (rim > 0f)
