@@ -1,0 +1,304 @@
+using System.Numerics;
+using Skarvelo.Engine;
+
+namespace Skarvelo.Game.Ai;
+
+/// <summary>What the master sees in one step, in its own frame: its goal at the bottom, y towards the opponent.</summary>
+public struct MasterView
+{
+    public Vector2 Bat;
+    public float BatRadius;
+    public Rect BatArea;
+    public Vector2 Puck;
+    public Vector2 PuckVelocity;
+    public float PuckRadius;
+    public Vector2 Opponent;
+    public float OpponentRadius;
+    public PuckSpace Space;
+
+    /// <summary>X of the goal posts; both goals share them.</summary>
+    public float PostLeft, PostRight;
+
+    /// <summary>A power-up icon worth a detour, when <see cref="HasIcon"/>.</summary>
+    public Vector2 Icon;
+    public bool HasIcon;
+
+    public float Dt;
+
+    /// <summary>How far the bat may move in one step, px: the same cap as a human's bat.</summary>
+    public float MaxStep;
+
+    /// <summary>Canvas-to-world factor; the tuning lengths below are canvas units.</summary>
+    public float Scale;
+
+    public readonly float HomeLineY => Space.Area.YMin - PuckRadius;
+    public readonly float TargetLineY => Space.Area.YMax + PuckRadius;
+    public readonly Vector2 HomeGoal => new((PostLeft + PostRight) / 2, HomeLineY);
+}
+
+/// <summary>What the master does this step.</summary>
+public enum MasterMove
+{
+    Guard = 0,
+    Block = 1,
+    Stage = 2,
+    Strike = 3,
+    Free = 4,
+    Icon = 5,
+}
+
+/// <summary>
+/// The master's play: it predicts the puck with its bounces, meets it where a shot at the open part
+/// of the goal mouth can start, strikes through it, blocks a puck that is heading for its goal, and
+/// otherwise waits on the line between the puck and its goal. No move of its own goes through the
+/// puck towards its goal. Works in its own frame and allocates nothing once built.
+/// </summary>
+public sealed class MasterPlanner
+{
+    public const int PathSteps = 64;
+    public const int StrikeHorizon = 24;
+    public const int RingDirections = 16;
+
+    // Tuning, canvas units (× Scale) and seconds.
+    public const float ShotSpeed = 3600f;
+    public const float OpponentReach = 900f;
+    public const float GuardDistance = 230f;
+    public const float StrikeTolerance = 6f;
+    public const float AvoidMargin = 10f;
+
+    private readonly Vector2[] _path = new Vector2[PathSteps];
+    private readonly Vector2[] _pathVelocity = new Vector2[PathSteps];
+    private readonly Vector2[] _scratch = new Vector2[48];
+    private int _pathCount;
+    private PathEnd _pathEnd;
+
+    // The last aim, kept unless a new one is clearly better, so that the staging point holds still.
+    private Vector2 _lastTarget;
+    private int _lastRail = -1;
+
+    public MasterMove LastMove { get; private set; }
+    public ReadOnlySpan<Vector2> Path => _path.AsSpan(0, _pathCount);
+    public PathEnd PathEnd => _pathEnd;
+
+    /// <summary>Where the bat goes this step (within MaxStep of it and inside its area).</summary>
+    public Vector2 Plan(in MasterView v)
+    {
+        _pathCount = PuckPathPredictor.Predict(v.Puck, v.PuckVelocity, v.Space, v.Dt, _path, _pathVelocity, out _pathEnd);
+        if (TryStrike(v, out var next)) return Clamp(v, next);
+        if (_pathEnd == PathEnd.HomeGoal && TryBlock(v, out next)) return Clamp(v, next);
+        if (v.HasIcon && v.Puck.Y > v.BatArea.YMax + v.BatRadius)
+        {
+            LastMove = MasterMove.Icon;
+            return Clamp(v, SafeStep(v, v.Icon, 8f * v.Scale));
+        }
+        LastMove = MasterMove.Guard;
+        return Clamp(v, SafeStep(v, GuardPoint(v), AvoidMargin * v.Scale));
+    }
+
+    /// <summary>On the line from the middle of the own goal to the puck, a fixed way out from the goal.</summary>
+    public static Vector2 GuardPoint(in MasterView v)
+    {
+        var goal = v.HomeGoal;
+        var towards = v.Puck - goal;
+        if (towards.Y < 1f) towards.Y = 1f;
+        var p = goal + Vector2.Normalize(towards) * (GuardDistance * v.Scale);
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    // ---------------------------------------------------------------- striking
+
+    private bool TryStrike(in MasterView v, out Vector2 next)
+    {
+        next = v.Bat;
+        float reachY = v.BatArea.YMax + v.BatRadius + v.PuckRadius;
+        int horizon = Math.Min(StrikeHorizon, _pathCount);
+        for (int k = 0; k <= horizon; k++)
+        {
+            var p = k == 0 ? v.Puck : _path[k - 1];
+            var vel = k == 0 ? v.PuckVelocity : _pathVelocity[k - 1];
+            if (p.Y > reachY) continue;
+            if (!ChooseStrike(v, p, vel, k, out var n, out float batSpeed, out bool freeing)) continue;
+            float closure = (batSpeed - Vector2.Dot(vel, n)) * v.Dt;
+            float gap = Math.Clamp(0.4f * closure, 1f, 25f * v.Scale);
+            var stage = p - n * (v.BatRadius + v.PuckRadius + gap);
+            if (k == 0)
+            {
+                if (Vector2.Distance(stage, v.Bat) > StrikeTolerance * v.Scale) continue;
+                LastMove = freeing ? MasterMove.Free : MasterMove.Strike;
+                float step = MathF.Min(batSpeed * v.Dt, v.MaxStep);
+                // Through the puck: the bat travels its whole step; the contact comes part-way.
+                next = v.Bat + n * MathF.Max(step, gap + 2f);
+                return true;
+            }
+            float distance = Vector2.Distance(stage, v.Bat);
+            if (distance > k * v.MaxStep) continue;
+            LastMove = freeing ? MasterMove.Free : MasterMove.Stage;
+            next = SafeStep(v, stage, 1f);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The push direction and bat speed for a puck at p moving at vel: an aimed shot when its staging
+    /// point is inside the bat area, else the most forward push that does not send the puck into the
+    /// own goal (a puck by a rail or in a corner).
+    /// </summary>
+    private bool ChooseStrike(in MasterView v, Vector2 p, Vector2 vel, int k, out Vector2 n, out float batSpeed, out bool freeing)
+    {
+        freeing = false;
+        float s = v.Scale;
+        var shot = Aim(v, p);
+        float outSpeed = ShotSpeed * s;
+        n = StrikeNormal(shot.Direction, outSpeed, vel, out batSpeed, v.Space.Restitution, v.MaxStep / v.Dt);
+        var stage = p - n * (v.BatRadius + v.PuckRadius + 2f);
+        if (shot.Clearance > float.NegativeInfinity && Inside(v.BatArea, stage, 0.5f)) return true;
+
+        // Freeing: only for a slow puck close at hand, where a plain push does.
+        if (k > 3 || vel.LengthSquared() > 600f * s * (600f * s)) return false;
+        float bestForward = float.NegativeInfinity;
+        var best = Vector2.Zero;
+        float pushSpeed = 1600f * s;
+        for (int i = 0; i < RingDirections; i++)
+        {
+            float a = MathF.PI * 2f * i / RingDirections;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var st = p - d * (v.BatRadius + v.PuckRadius + 2f);
+            if (!Inside(v.BatArea, st, 0.5f)) continue;
+            if (d.Y + 0.35f <= bestForward) continue;
+            PuckPathPredictor.Predict(p, d * pushSpeed, v.Space, v.Dt, _scratch, default, out var end);
+            if (end == PathEnd.HomeGoal) continue;
+            // A push straight into a rail comes back at the bat; a little forward is worth much.
+            float forward = d.Y + (end == PathEnd.TargetGoal ? 1f : 0f);
+            if (forward > bestForward)
+            {
+                bestForward = forward;
+                best = d;
+            }
+        }
+        if (bestForward == float.NegativeInfinity) return false;
+        freeing = true;
+        n = best;
+        batSpeed = pushSpeed / (1f + v.Space.Restitution) + MathF.Max(0f, Vector2.Dot(vel, n));
+        return true;
+    }
+
+    private Shot Aim(in MasterView v, Vector2 p)
+    {
+        float s = v.Scale;
+        var best = ShotAim.Select(p, v.PuckRadius, v.Space, v.TargetLineY - v.PuckRadius, v.PostLeft, v.PostRight, v.Opponent,
+            v.OpponentRadius, OpponentReach * s, ShotSpeed * s);
+        if (_lastRail >= 0)
+        {
+            var kept = ShotAim.Evaluate(p, _lastTarget, _lastRail, v.PuckRadius, v.Space, v.TargetLineY - v.PuckRadius, v.PostLeft,
+                v.PostRight, v.Opponent, v.OpponentRadius, OpponentReach * s, ShotSpeed * s);
+            if (kept.Clearance > float.NegativeInfinity && kept.Clearance + 15f * s >= best.Clearance) return kept;
+        }
+        if (best.Clearance > float.NegativeInfinity)
+        {
+            _lastRail = best.Rail;
+            _lastTarget = TargetOf(v, p, best);
+        }
+        return best;
+    }
+
+    // The goal-line point a shot ends at: straight, or through the rail's mirror point.
+    private static Vector2 TargetOf(in MasterView v, Vector2 p, in Shot shot)
+    {
+        float y = v.TargetLineY;
+        float t = (y - p.Y) / MathF.Max(shot.Direction.Y, 1e-3f);
+        var aim = p + shot.Direction * t;
+        if (shot.Rail == 0) return aim;
+        float e = Math.Max(v.Space.Restitution, 0.3f);
+        float a = shot.Rail == 1 ? v.Space.Area.XMin : v.Space.Area.XMax;
+        return new Vector2(a - (aim.X - a) * e, y);
+    }
+
+    /// <summary>
+    /// The contact normal that sends a puck moving at vel off along dir at outSpeed from a bat that
+    /// bounces it with the given restitution, and the bat speed along that normal (capped).
+    /// </summary>
+    public static Vector2 StrikeNormal(Vector2 dir, float outSpeed, Vector2 vel, out float batSpeed, float restitution, float maxBatSpeed)
+    {
+        var change = dir * outSpeed - vel;
+        float length = change.Length();
+        var n = length < 1e-3f ? dir : change / length;
+        batSpeed = Math.Clamp(length / (1f + restitution) + Vector2.Dot(vel, n), 0f, maxBatSpeed);
+        return n;
+    }
+
+    // ---------------------------------------------------------------- defending
+
+    /// <summary>Puts the bat on the predicted path ahead of a puck heading for the own goal.</summary>
+    private bool TryBlock(in MasterView v, out Vector2 next)
+    {
+        next = v.Bat;
+        for (int j = 0; j < _pathCount; j++)
+        {
+            var p = _path[j];
+            if (!v.BatArea.Contains(p)) continue;
+            if (Vector2.Distance(p, v.Bat) > (j + 1) * v.MaxStep) continue;
+            LastMove = MasterMove.Block;
+            next = SafeStep(v, p, 1f);
+            return true;
+        }
+        return false;
+    }
+
+    // ---------------------------------------------------------------- moving without hitting the puck
+
+    /// <summary>
+    /// One step towards target that does not run into the puck (now or a step on): a blocked way goes
+    /// round the puck on the bat's own side instead.
+    /// </summary>
+    private Vector2 SafeStep(in MasterView v, Vector2 target, float margin)
+    {
+        float clear = v.BatRadius + v.PuckRadius + margin;
+        var puckNext = _pathCount > 0 ? _path[0] : v.Puck;
+        if (!Blocks(v.Bat, target, v.Puck, clear) && !Blocks(v.Bat, target, puckNext, clear)) return StepTowards(v, target);
+
+        var way = target - v.Bat;
+        var side = way.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-way.Y, way.X));
+        if (Vector2.Dot(v.Bat - v.Puck, side) < 0f) side = -side;
+        float round = v.BatRadius + v.PuckRadius + (AvoidMargin + 14f) * v.Scale;
+        var detour = v.Puck + side * round;
+        if (!Inside(v.BatArea, detour, 0f))
+        {
+            var other = v.Puck - side * round;
+            detour = Inside(v.BatArea, other, 0f) ? other : v.BatArea.ClosestPoint(detour);
+        }
+        // Staying level with or above the puck on the way round keeps it from being pushed goalwards.
+        if (detour.Y < v.Puck.Y && v.Bat.Y >= v.Puck.Y) detour.Y = MathF.Min(v.Puck.Y, v.BatArea.YMax);
+        return StepTowards(v, detour);
+    }
+
+    /// <summary>Whether the bat's path from a to b comes closer than clear to the puck at p.</summary>
+    public static bool Blocks(Vector2 a, Vector2 b, Vector2 p, float clear)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-6f) return false;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        // Already touching and moving away is no collision.
+        if (t <= 0f) return false;
+        return Vector2.DistanceSquared(a + ab * t, p) < clear * clear;
+    }
+
+    private static Vector2 StepTowards(in MasterView v, Vector2 target)
+    {
+        var way = target - v.Bat;
+        float d = way.Length();
+        return d <= v.MaxStep ? target : v.Bat + way * (v.MaxStep / d);
+    }
+
+    private static Vector2 Clamp(in MasterView v, Vector2 p)
+    {
+        var way = p - v.Bat;
+        float d = way.Length();
+        if (d > v.MaxStep) p = v.Bat + way * (v.MaxStep / d);
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    private static bool Inside(Rect r, Vector2 p, float tolerance) =>
+        p.X >= r.XMin - tolerance && p.X <= r.XMax + tolerance && p.Y >= r.YMin - tolerance && p.Y <= r.YMax + tolerance;
+}
