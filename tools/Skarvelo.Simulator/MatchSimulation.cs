@@ -159,12 +159,23 @@ public sealed class MatchSimulation
             var r = _recorders[i];
             if (_wasInGame[i] && !inGame && r is not null && !r.WasGoingIn)
             {
+                bool own = (_top.Score > topScoreBefore && r.LastToucher == 0) || (_bottom.Score > bottomScoreBefore && r.LastToucher == 1);
                 if (_top.Score > topScoreBefore && r.LastToucher == 0) _bottomOwnGoals++;
                 if (_bottom.Score > bottomScoreBefore && r.LastToucher == 1) _topOwnGoals++;
+                if (own && Verbose)
+                    Console.Error.WriteLine($"own goal by bat {r.LastToucher}: touched at {r.TouchedAt} moving {r.TouchedWith} while {r.TouchedDuring}");
             }
             if (!inGame && r is not null) r.LastToucher = -1;
             _wasInGame[i] = inGame;
         }
+    }
+
+    private string DescribeBat(int bat)
+    {
+        var ai = bat == 0 ? _bottomAI : _game.AI;
+        if (_tricks[bat].Enabled) return $"{_tricks[bat].Kind} at {_game.Bats![bat].RectTransform.Position}";
+        if (ai is null) return "?";
+        return ai.IsMaster ? $"master {ai.Master?.LastMove} at {ai.Bat!.Position}" : $"level {ai.level} {ai.state} at {ai.Bat!.Position}";
     }
 
     private static int Resolve(int index, int count, int randomIndex)
@@ -189,6 +200,7 @@ public sealed class MatchSimulation
             var r = o.GetComponent<TouchRecorder>() ?? o.AddComponent<TouchRecorder>();
             r.Game = _game;
             r.LastToucher = -1;
+            r.Describe = DescribeBat;
             _recorders[i] = r;
         }
         _bottomOwnGoals = _topOwnGoals = 0;

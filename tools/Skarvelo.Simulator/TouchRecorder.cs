@@ -10,8 +10,15 @@ public sealed class TouchRecorder : Component
     public const float GoingIn = 300f;
 
     public GameController? Game;
+
+    /// <summary>What the touching bat was doing, asked only in verbose runs.</summary>
+    public Func<int, string>? Describe;
     public int LastToucher = -1;
     public bool WasGoingIn;
+
+    /// <summary>Where the puck was and how it moved when it was touched last, for the verbose report.</summary>
+    public System.Numerics.Vector2 TouchedAt, TouchedWith;
+    public string TouchedDuring = "";
     private System.Numerics.Vector2 _before;
 
     // Runs before the physics step, so it holds the velocity the contact starts from.
@@ -30,6 +37,9 @@ public sealed class TouchRecorder : Component
             LastToucher = b;
             // Bat 0 guards the bottom goal: going in there means moving down.
             WasGoingIn = (b == 0 ? -_before.Y : _before.Y) > GoingIn;
+            TouchedAt = SceneObject.RectTransform.Position;
+            TouchedWith = _before;
+            if (MatchSimulation.Verbose) TouchedDuring = Describe?.Invoke(b) ?? "";
         }
     }
 

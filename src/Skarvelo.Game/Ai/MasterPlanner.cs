@@ -255,21 +255,47 @@ public sealed class MasterPlanner
     {
         float clear = v.BatRadius + v.PuckRadius + margin;
         var puckNext = _pathCount > 0 ? _path[0] : v.Puck;
-        if (!Blocks(v.Bat, target, v.Puck, clear) && !Blocks(v.Bat, target, puckNext, clear)) return StepTowards(v, target);
+        var step = StepTowards(v, target);
+        if (!Blocks(v.Bat, target, v.Puck, clear) && !Blocks(v.Bat, target, puckNext, clear)
+            && !Sweeps(v.Bat, step, v.Puck, puckNext, clear)) return step;
 
         var way = target - v.Bat;
         var side = way.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-way.Y, way.X));
         if (Vector2.Dot(v.Bat - v.Puck, side) < 0f) side = -side;
         float round = v.BatRadius + v.PuckRadius + (AvoidMargin + 14f) * v.Scale;
-        var detour = v.Puck + side * round;
+        var detour = puckNext + side * round;
         if (!Inside(v.BatArea, detour, 0f))
         {
-            var other = v.Puck - side * round;
+            var other = puckNext - side * round;
             detour = Inside(v.BatArea, other, 0f) ? other : v.BatArea.ClosestPoint(detour);
         }
         // Staying level with or above the puck on the way round keeps it from being pushed goalwards.
         if (detour.Y < v.Puck.Y && v.Bat.Y >= v.Puck.Y) detour.Y = MathF.Min(v.Puck.Y, v.BatArea.YMax);
-        return StepTowards(v, detour);
+        step = StepTowards(v, detour);
+        // Even the way round would meet a fast puck this step: stand aside from its path instead.
+        if (Sweeps(v.Bat, step, v.Puck, puckNext, v.BatRadius + v.PuckRadius + 2f)) step = StandAside(v, puckNext);
+        return step;
+    }
+
+    // The step that takes the bat furthest from the puck's next position, staying goal-side of it.
+    private static Vector2 StandAside(in MasterView v, Vector2 puckNext)
+    {
+        var away = v.Bat - puckNext;
+        if (away.LengthSquared() < 1e-6f) away = -Vector2.UnitY;
+        var p = v.Bat + Vector2.Normalize(away) * v.MaxStep * 0.5f;
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    /// <summary>Whether a bat moving a→b and a puck moving p→q in the same step come closer than clear.</summary>
+    public static bool Sweeps(Vector2 a, Vector2 b, Vector2 p, Vector2 q, float clear)
+    {
+        var d0 = p - a;
+        var dv = (q - p) - (b - a);
+        float vv = dv.LengthSquared();
+        float t = vv < 1e-6f ? 0f : Math.Clamp(-Vector2.Dot(d0, dv) / vv, 0f, 1f);
+        // Already touching and parting is no collision.
+        if (t <= 0f && Vector2.Dot(d0, dv) >= 0f) return false;
+        return (d0 + dv * t).LengthSquared() < clear * clear;
     }
 
     /// <summary>Whether the bat's path from a to b comes closer than clear to the puck at p.</summary>

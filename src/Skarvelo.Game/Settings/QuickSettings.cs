@@ -7,7 +7,7 @@ public sealed class QuickSettings
 {
     public const string NodeName = "QuickSettings";
 
-    /// <summary>0 is two players on one device; 1 to 5 are the computer strengths.</summary>
+    /// <summary>0 is two players on one device; 1 to 5 are the computer strengths, 6 the master. The quick game screen brings other values into range.</summary>
     public int Level = 0;
 
     /// <summary>Defaults to the first ordinary skin (TableSkin.FirstNormalTableSkinIndex).</summary>
