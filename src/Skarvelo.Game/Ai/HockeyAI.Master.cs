@@ -16,6 +16,9 @@ public partial class HockeyAI
     // The rails' bounce (their material and the puck's agree on it).
     private const float RailRestitution = 0.9f;
 
+    // The physics mixes the puck's and the rail's friction as the root of their product.
+    private static readonly float RailFriction = MathF.Sqrt(0.12f * 0.15f);
+
     private MasterPlanner? _master;
     private Bat? _ownBat;
     private Bat? _opponentBat;
@@ -29,21 +32,43 @@ public partial class HockeyAI
 
     private void MasterFixedStep()
     {
-        _master ??= new MasterPlanner();
         if (!FindBats()) return;
-        var chosen = ChooseMasterPuck(out var icon);
-        Puck = chosen?.RigidBody2D ?? icon;
-        state = Puck is null ? State.GoingToBase : State.GoingToKickPuck;
+        Bat!.MovePosition(MasterDecision());
+    }
+
+    /// <summary>
+    /// One decision: what to play at and where the bat goes this step (world position). Without a puck
+    /// in play the bat heads for its home position.
+    /// </summary>
+    public Vector2 MasterDecision()
+    {
+        _master ??= new MasterPlanner();
         var body = Bat!;
+        Rigidbody2D? icon = null;
+        var chosen = FindBats() ? ChooseMasterPuck(out icon) : null;
+        Puck = chosen?.RigidBody2D;
+        state = Puck is null ? State.GoingToBase : State.GoingToKickPuck;
         if (chosen?.RigidBody2D is not { } puck)
         {
             BatTarget = Basis;
-            if (!ArrivedAt(ToVector2(Basis))) body.MovePosition(StepTo(body.Position, ToVector2(Basis), MaxStep));
-            return;
+            return StepTo(body.Position, ToVector2(Basis), MaxStep);
         }
 
-        bool flip = HomeSign > 0f;
-        float cy = TableCenter.Y;
+        var view = MasterViewOf(puck, icon, out bool flip, out float cy);
+        var next = _master.Plan(view);
+        var world = Local(next, flip, cy);
+        BatTarget = new Vector3(world, 0);
+        PuckFuture = _master.Path.Length > 9 ? new Vector3(Local(_master.Path[9], flip, cy), 0) : new Vector3(puck.Position, 0);
+        return world;
+    }
+
+    /// <summary>The table as the master sees it while it plays at puck, in its own frame.</summary>
+    public MasterView MasterViewOf(Rigidbody2D puck, Rigidbody2D? icon, out bool flip, out float cy)
+    {
+        FindBats();
+        var body = Bat!;
+        flip = HomeSign > 0f;
+        cy = TableCenter.Y;
         float f = F;
         var area = _ownBat!.MoveAreaRect;
         var view = new MasterView
@@ -71,7 +96,12 @@ public partial class HockeyAI
             MouthMaxX = view.PostRight - view.PuckRadius * 0.5f,
             Restitution = RailRestitution,
             Damping = puck.LinearDamping,
+            Friction = RailFriction,
+            AngularDamping = puck.AngularDamping,
+            PuckRadius = view.PuckRadius,
         };
+        // Mirrored, the spin turns the other way.
+        view.PuckSpin = puck.AngularVelocity * (MathF.PI / 180f) * (flip ? -1f : 1f);
         AddWells(ref view.Space, puck, flip, cy, view.PuckRadius);
         if (icon is not null)
         {
@@ -79,17 +109,12 @@ public partial class HockeyAI
             view.HasIcon = true;
         }
 
-        var next = _master.Plan(view);
-        var world = Local(next, flip, cy);
-        BatTarget = new Vector3(world, 0);
-        PuckFuture = _master.Path.Length > 9 ? new Vector3(Local(_master.Path[9], flip, cy), 0) : new Vector3(puck.Position, 0);
-        body.MovePosition(world);
+        return view;
     }
 
     /// <summary>
-    /// The puck that matters most: the first one predicted to reach the own goal, else the one nearest
-    /// the own goal line. A noticed power-up icon is offered too; the planner goes for it while the
-    /// puck is away.
+    /// The puck that matters most: the one nearest the own goal line, a puck heading home counted nearer
+    /// by its speed. A noticed power-up icon is offered too; the planner goes for it while the puck is away.
     /// </summary>
     private PuckController? ChooseMasterPuck(out Rigidbody2D? icon)
     {
@@ -172,9 +197,9 @@ public partial class HockeyAI
     }
 
     // The master thinks with its own goal at the bottom: the top bat's world is mirrored about the centre line.
-    private static Vector2 Local(Vector2 p, bool flip, float cy) => flip ? new Vector2(p.X, 2 * cy - p.Y) : p;
+    public static Vector2 Local(Vector2 p, bool flip, float cy) => flip ? new Vector2(p.X, 2 * cy - p.Y) : p;
 
-    private static Vector2 LocalVelocity(Vector2 v, bool flip) => flip ? new Vector2(v.X, -v.Y) : v;
+    public static Vector2 LocalVelocity(Vector2 v, bool flip) => flip ? new Vector2(v.X, -v.Y) : v;
 
     private static Rect Local(Rect r, bool flip, float cy) => flip ? Rect.MinMax(r.XMin, 2 * cy - r.YMax, r.XMax, 2 * cy - r.YMin) : r;
 }

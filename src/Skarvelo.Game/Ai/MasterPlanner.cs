@@ -11,6 +11,9 @@ public struct MasterView
     public Rect BatArea;
     public Vector2 Puck;
     public Vector2 PuckVelocity;
+
+    /// <summary>rad/s, counter-clockwise in the master's frame.</summary>
+    public float PuckSpin;
     public float PuckRadius;
     public Vector2 Opponent;
     public float OpponentRadius;
@@ -83,7 +86,7 @@ public sealed class MasterPlanner
     /// <summary>Where the bat goes this step (within MaxStep of it and inside its area).</summary>
     public Vector2 Plan(in MasterView v)
     {
-        _pathCount = PuckPathPredictor.Predict(v.Puck, v.PuckVelocity, v.Space, v.Dt, _path, _pathVelocity, out _pathEnd);
+        _pathCount = PuckPathPredictor.Predict(v.Puck, v.PuckVelocity, v.PuckSpin, v.Space, v.Dt, _path, _pathVelocity, out _pathEnd);
         if (TryStrike(v, out var next)) return Clamp(v, next);
         if (_pathEnd == PathEnd.HomeGoal && TryBlock(v, out next)) return Clamp(v, next);
         if (v.HasIcon && v.Puck.Y > v.BatArea.YMax + v.BatRadius)
@@ -269,8 +272,10 @@ public sealed class MasterPlanner
             var other = puckNext - side * round;
             detour = Inside(v.BatArea, other, 0f) ? other : v.BatArea.ClosestPoint(detour);
         }
-        // Staying level with or above the puck on the way round keeps it from being pushed goalwards.
-        if (detour.Y < v.Puck.Y && v.Bat.Y >= v.Puck.Y) detour.Y = MathF.Min(v.Puck.Y, v.BatArea.YMax);
+        // Until the bat is clear of the puck sideways it stays level with or above it, so that it cannot
+        // push it goalwards on the way round.
+        bool besideIt = MathF.Abs(v.Bat.X - v.Puck.X) >= v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
+        if (!besideIt && detour.Y < v.Puck.Y && v.Bat.Y >= v.Puck.Y) detour.Y = MathF.Min(v.Puck.Y, v.BatArea.YMax);
         step = StepTowards(v, detour);
         // Even the way round would meet a fast puck this step: stand aside from its path instead.
         if (Sweeps(v.Bat, step, v.Puck, puckNext, v.BatRadius + v.PuckRadius + 2f)) step = StandAside(v, puckNext);
