@@ -131,7 +131,11 @@ public partial class GameController : EscHandlerWindow
 
     public void RefreshPhysicsSettings()
     {
-        if (World is { } w) PhysicsWorld.Get(w).MaxTranslationPerStep = Factor * 100f;
+        if (World is not { } w) return;
+        var physics = PhysicsWorld.Get(w);
+        physics.MaxTranslationPerStep = Factor * 100f;
+        // The physics library's metre grows with the canvas too, so its own tolerances scale with the table.
+        physics.PixelsPerMetre = Factor * PhysicsConventions.PixelsPerMetre;
     }
 
     // ---------------------------------------------------------------- opening

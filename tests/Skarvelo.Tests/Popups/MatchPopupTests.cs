@@ -151,6 +151,33 @@ public sealed class MatchPopupTests
         Assert.Equal((1, 0), (m.Bottom.Score, m.Top.Score));
     }
 
+    [Theory]
+    [InlineData(true)]  // the Menu key (P on a keyboard)
+    [InlineData(false)] // the pause button
+    public void A_decided_match_cannot_be_paused_so_escape_still_waits_for_the_game_over_lock(bool menuKey)
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay(maxScore: 1);
+        m.ScoreInto(1);
+        var over = m.Game.GameOverPopup!;
+        Assert.True(over.IsShown);
+        m.Seconds(0.5f);
+        if (menuKey) m.F.PressKey(Key.Menu);
+        else m.Game.ButtonShowPausePopup_Clicked();
+        m.Seconds(0.6f);
+        Assert.False(m.Game.PausePopup!.IsShown);
+        Assert.True(m.Game.IsPlaying); // pucks go on moving behind the popup
+        m.F.PressKey(Key.Escape);      // still inside the popup's three seconds
+        m.Seconds(0.2f);
+        Assert.True(over.IsShown);
+        Assert.True(m.Game.IsShown);
+        m.Seconds(2f);
+        m.F.PressKey(Key.Escape);
+        m.F.Step();
+        Assert.False(over.IsShown);
+        Assert.False(m.Game.IsShown);
+    }
+
     [Fact]
     public void The_pause_popup_grows_out_of_the_pause_button_and_shrinks_back_into_it()
     {
