@@ -71,9 +71,10 @@ public class SoundPopup : EscHandlerWindow
         int v = (int)MusicVolumeSlider.SelectedDistinctValue;
         s.MusicVolume = v;
         var music = MusicManager.The;
+        // The volume first: resumed at the old volume of 0, the player would pause the music again at once.
+        if (music is not null) music.Volume = v / 100f;
         if (v == 0) music?.Pause();
         else if (s.SFXVolume > 0 && music is { IsPlaying: false }) ResumeMenuMusic(music);
-        if (music is not null) music.Volume = v / 100f;
         PausePopup.RefreshVolumeText(MusicVolumeText, v);
     }
 
