@@ -260,7 +260,7 @@ public partial class ProgramGlobal : CommonComponent
     public void PlayMenuMusic()
     {
         if (IsNullSafe(MusicManager)) return;
-        MusicManager!.Volume = Settings.MusicVolume / 100f;
+        MusicManager!.Volume = Math.Clamp(Settings.MusicVolume, 0, 100) / 100f;
         if (Settings.MusicVolume > 0) MusicManager.Play(MenuMusic, true, 0f);
     }
 

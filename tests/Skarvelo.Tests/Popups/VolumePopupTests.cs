@@ -74,4 +74,56 @@ public sealed class VolumePopupTests
         p.Seconds(0.5f);
         Assert.InRange(p.Player.au.Time, stoppedAt + 0.4f, stoppedAt + 0.6f);
     }
+
+    [Theory]
+    [InlineData(false, 250, -40, 0, "100%", "off", -1)]
+    [InlineData(false, -40, 250, 0, "off", "100%", -1)]
+    [InlineData(true, 250, -40, 7, "100%", "off", 1)]
+    [InlineData(true, -40, 250, -1, "off", "100%", 0)]
+    [InlineData(true, 35, 100, 1, "35%", "100%", 1)]
+    public void Stored_values_out_of_range_are_shown_as_they_play_and_the_file_is_left_alone(
+        bool pausePopup, int sfx, int music, int gfx, string sfxText, string musicText, int gfxShown)
+    {
+        string? file = null;
+        byte[]? before = null;
+        Skarvelo.Game.Settings settings;
+        Text sfxLabel, musicLabel;
+        RadioButtonGroup? graphics = null;
+        IDisposable fixture;
+        if (pausePopup)
+        {
+            var m = new MatchFixture();
+            fixture = m;
+            settings = m.Global.Settings;
+            (settings.SFXVolume, settings.MusicVolume, settings.GFXLevel) = (sfx, music, gfx);
+            m.OpenAndPlay();
+            m.Game.ButtonShowPausePopup_Clicked();
+            m.Seconds(0.5f);
+            var popup = m.Game.PausePopup!;
+            (sfxLabel, musicLabel, graphics) = (popup.SFXVolumeText!, popup.MusicVolumeText!, popup.GFXRadioButtonGroup!);
+        }
+        else
+        {
+            var m = new MenuFixture(settings: s => (s.SFXVolume, s.MusicVolume) = (sfx, music));
+            fixture = m;
+            file = Path.Combine(m.Platform.PersistentDataPath, "Settings.xml");
+            before = File.ReadAllBytes(file);
+            settings = m.Root.Settings;
+            Assert.Equal(sfx, settings.SFXVolume); // the start-up went through on it
+            m.Main.ButtonSound_Clicked();
+            m.F.Step();
+            (sfxLabel, musicLabel) = (m.Main.SoundPopup!.SFXVolumeText!, m.Main.SoundPopup.MusicVolumeText!);
+        }
+        using (fixture)
+        {
+            Assert.Equal((sfxText, musicText), (sfxLabel.Value, musicLabel.Value));
+            if (graphics is not null)
+            {
+                Assert.Equal(gfxShown, graphics.SelectedIndex);
+                Assert.Equal(gfx, settings.GFXLevel);
+            }
+            Assert.Equal((sfx, music), (settings.SFXVolume, settings.MusicVolume));
+            if (file is not null) Assert.Equal(before, File.ReadAllBytes(file));
+        }
+    }
 }

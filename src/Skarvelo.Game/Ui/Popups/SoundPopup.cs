@@ -38,18 +38,19 @@ public class SoundPopup : EscHandlerWindow
     public void RefreshUI()
     {
         if (Settings is not { } s) return;
+        int sfx = PausePopup.ShownVolume(s.SFXVolume), music = PausePopup.ShownVolume(s.MusicVolume);
         _disable_ValueChanged_functions = true;
         try
         {
-            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = s.SFXVolume;
-            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = s.MusicVolume;
+            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = sfx;
+            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = music;
         }
         finally
         {
             _disable_ValueChanged_functions = false;
         }
-        PausePopup.RefreshVolumeText(SFXVolumeText, s.SFXVolume);
-        PausePopup.RefreshVolumeText(MusicVolumeText, s.MusicVolume);
+        PausePopup.RefreshVolumeText(SFXVolumeText, sfx);
+        PausePopup.RefreshVolumeText(MusicVolumeText, music);
     }
 
     public void SFXVolumeSlider_ValueChanged(int indexValue)
