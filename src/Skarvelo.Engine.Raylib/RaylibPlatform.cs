@@ -136,7 +136,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     public IRenderer? Renderer => _renderer;
 
-    public PlatformKind Kind => PlatformKind.Other;
+    public PlatformKind Kind { get; } = PlatformKinds.Desktop();
     public string AppVersion => _options.AppVersion;
     public string DeviceModel => "Desktop";
     public string OperatingSystem => RuntimeInformation.OSDescription;

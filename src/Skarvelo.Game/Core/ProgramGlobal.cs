@@ -98,7 +98,8 @@ public partial class ProgramGlobal : CommonComponent
         }
     }
 
-    public bool IsIOS => Kind == PlatformKind.IOS;
+    /// <summary>An iPhone or iPad, or a Mac: both are served by the App Store.</summary>
+    public bool IsIOS => Kind is PlatformKind.IOS or PlatformKind.MacOS;
 
     public bool IsAndroid => Kind == PlatformKind.Android;
 
