@@ -1,5 +1,6 @@
 using Skarvelo.Engine;
 using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
 using Skarvelo.Game.Ui.Widgets;
 using Skarvelo.Tests.Match;
 using Skarvelo.Tests.Menus;
@@ -21,26 +22,40 @@ public sealed class VolumePopupTests
                 var m = new MatchFixture();
                 _fixture = m;
                 _seconds = m.Seconds;
+                Root = m.Global;
+                World = m.F.World;
                 m.OpenAndPlay();
                 Music = m.Game.GameMusic!;
                 m.Game.ButtonShowPausePopup_Clicked();
                 m.Seconds(0.5f);
                 (SFX, MusicSlider) = (m.Game.PausePopup!.SFXVolumeSlider!, m.Game.PausePopup.MusicVolumeSlider!);
+                Refresh = m.Game.PausePopup.RefreshUI;
+                ForgetMusic = () => m.Game.GameMusic = null;
             }
             else
             {
                 var m = new MenuFixture();
                 _fixture = m;
                 _seconds = s => m.F.StepSeconds(s, 1f / 60f);
+                Root = m.Root;
+                World = m.F.World;
                 Music = m.Root.MenuMusic!;
                 _seconds(3f);
                 m.Main.ButtonSound_Clicked();
                 m.F.Step();
                 (SFX, MusicSlider) = (m.Main.SoundPopup!.SFXVolumeSlider!, m.Main.SoundPopup.MusicVolumeSlider!);
+                Refresh = m.Main.SoundPopup.RefreshUI;
+                ForgetMusic = () => m.Root.MenuMusic = null;
             }
         }
 
         public AudioClip Music { get; }
+        public ProgramGlobal Root { get; }
+        public World World { get; }
+        public Action Refresh { get; }
+
+        /// <summary>Leaves the popup no music to resume.</summary>
+        public Action ForgetMusic { get; }
         public DistinctSlider SFX { get; }
         public DistinctSlider MusicSlider { get; }
         public MusicManager Player => MusicManager.The!;
@@ -125,5 +140,34 @@ public sealed class VolumePopupTests
             Assert.Equal((sfx, music), (settings.SFXVolume, settings.MusicVolume));
             if (file is not null) Assert.Equal(before, File.ReadAllBytes(file));
         }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Moving_the_music_slider_plays_the_shared_value_changed_sound_and_opening_the_popup_does_not(bool pausePopup)
+    {
+        using var p = new OpenPopup(pausePopup);
+        var mixer = AudioMixer.For(p.World);
+        float Level()
+        {
+            var buffer = new float[2 * 256];
+            mixer.Render(buffer);
+            return buffer.Sum();
+        }
+        // Only the value-changed sound may sound: no music to resume, no button click, nothing left playing.
+        MusicManager.The!.Stop();
+        p.ForgetMusic();
+        p.Root.ButtonAudio = null;
+        p.Root.ValueChangedAudio = new AudioClip("value", Enumerable.Repeat(0.5f, 2 * 256).ToArray(), 2, 48000);
+        mixer.Render(new float[2 * 48000 * 2]);
+        var music = p.MusicSlider;
+
+        p.Refresh();
+        Assert.Equal(0f, Level());
+
+        p.Seconds(0.1f);
+        music.Value = 3;
+        Assert.True(Level() > 100f, "the value-changed sound plays");
     }
 }
