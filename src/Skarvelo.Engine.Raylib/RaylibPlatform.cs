@@ -70,6 +70,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
+        BuiltInCapture.WriteNowhere();
         FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         if (options.FullScreen) RL.ToggleBorderlessWindowed();
@@ -137,7 +138,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     public IRenderer? Renderer => _renderer;
 
-    public PlatformKind Kind => PlatformKind.Other;
+    public PlatformKind Kind { get; } = PlatformKinds.Desktop();
     public string AppVersion => _options.AppVersion;
     public string DeviceModel => "Desktop";
     public string OperatingSystem => RuntimeInformation.OSDescription;

@@ -98,7 +98,8 @@ public partial class ProgramGlobal : CommonComponent
         }
     }
 
-    public bool IsIOS => Kind == PlatformKind.IOS;
+    /// <summary>An iPhone or iPad, or a Mac: both are served by the App Store.</summary>
+    public bool IsIOS => Kind is PlatformKind.IOS or PlatformKind.MacOS;
 
     public bool IsAndroid => Kind == PlatformKind.Android;
 
@@ -260,7 +261,7 @@ public partial class ProgramGlobal : CommonComponent
     public void PlayMenuMusic()
     {
         if (IsNullSafe(MusicManager)) return;
-        MusicManager!.Volume = Settings.MusicVolume / 100f;
+        MusicManager!.Volume = Math.Clamp(Settings.MusicVolume, 0, 100) / 100f;
         if (Settings.MusicVolume > 0) MusicManager.Play(MenuMusic, true, 0f);
     }
 

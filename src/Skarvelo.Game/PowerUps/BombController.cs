@@ -70,10 +70,10 @@ public class BombController : PauseableCommonComponent
     protected override void OnEnable()
     {
         InitBomb();
-        SoundManager?.PlayDedicated(SparkleLoopSound, 1f, true, 0f, 1f, 0f);
+        SoundManager?.PlayDedicated(SparkleLoopSound, 1f, true, 0f, 1f, 0f, this);
     }
 
-    protected override void OnDisable() => SoundManager?.StopDedicated(SparkleLoopSound);
+    protected override void OnDisable() => SoundManager?.StopDedicated(SparkleLoopSound, this);
 
     public void InitBomb()
     {
@@ -118,7 +118,7 @@ public class BombController : PauseableCommonComponent
     public void Explode(bool withSound)
     {
         exploded = true;
-        SoundManager?.StopDedicated(SparkleLoopSound);
+        SoundManager?.StopDedicated(SparkleLoopSound, this);
         var here = BombPosition;
         if (BombExplosionEffect is not null)
         {

@@ -24,6 +24,25 @@ public sealed class LinkTests
     }
 
     [Theory]
+    [InlineData("ButtonWeb", "https://skarvelo.example")]
+    [InlineData("ButtonDeveloper", "https://skarvelo.example/developer")]
+    [InlineData("ButtonEmail", "mailto:support@skarvelo.example?subject=Skarvelo&body=")]
+    public void The_about_screens_link_buttons_click_and_open_their_address(string button, string url)
+    {
+        using var m = new MenuFixture();
+        m.Main.ButtonAbout_Clicked();
+        m.F.Step(4);
+        var clicked = new AudioClip("click", Enumerable.Repeat(0.5f, 2 * MenuFixture.MixFrames).ToArray(), 2, 48000);
+        m.Root.ButtonAudio = clicked;
+        m.SilenceMusic();
+
+        m.Click(m.Button(m.About, button));
+
+        Assert.StartsWith(url, Assert.Single(m.Platform.OpenedUrls));
+        Assert.True(m.MixedLevel() > 0f, "the button sound plays");
+    }
+
+    [Theory]
     [InlineData("https://skarvelo.example/page?x=1", true)]
     [InlineData("http://skarvelo.example", true)]
     [InlineData("mailto:support@skarvelo.example?subject=Hi", true)]

@@ -172,4 +172,27 @@ public sealed class QuickGameMenuTests
         Assert.False(m.Root.ShareAppPopup.IsShown);
         Assert.Same(q, m.Top);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(100000, 20)]
+    [InlineData(8, 7)]
+    [InlineData(12, 10)]
+    [InlineData(15, 15)]
+    public void A_stored_goal_count_is_shown_and_played_as_the_nearest_count_of_the_slider(int stored, int played)
+    {
+        using var m = OpenSetup(s => s.Quick.Goals = stored);
+        string file = Path.Combine(m.Platform.PersistentDataPath, "Settings.xml");
+        byte[] before = File.ReadAllBytes(file);
+        Assert.Equal(played.ToString(), m.Quick.GoalsText!.Value);
+        Assert.Equal(played, (int)m.Quick.GoalsSlider!.SelectedDistinctValue);
+        Assert.Equal(stored, m.Root.Settings.Quick.Goals); // nothing changes until a game is started
+        Assert.Equal(before, File.ReadAllBytes(file));
+
+        m.Key(Key.Enter); // Start has the focus
+        Assert.True(m.Match.IsShown);
+        Assert.Equal(played, m.Match.maxScore);
+        Assert.Equal(played, m.Root.Settings.Quick.Goals);
+    }
 }

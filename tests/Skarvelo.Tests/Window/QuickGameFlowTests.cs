@@ -9,7 +9,7 @@ namespace Skarvelo.Tests.Window;
 /// data folder, open the quick game, choose a computer opponent, start, play, pause and leave; play a
 /// one-goal match to its end; go back to the main menu and quit through the quit popup. Each step is
 /// checked on a screenshot (the window is 540 × 960: one pixel per two canvas units), and the settings
-/// file must hold the choices and the one finished match.
+/// file must hold the choices and the one finished match, and the working folder no picture of raylib's own F12 capture.
 /// It runs alone: another game's window on the same display would take its keys and its time.
 /// </summary>
 [Collection(AloneOnTheDisplay.Name)]
@@ -131,6 +131,8 @@ public sealed class QuickGameFlowTests
         Assert.Equal(2, settings.Quick.TableSkinIndex);
         Assert.Equal(2, settings.Quick.PuckPackIndex);
         Assert.Equal(1, settings.GameCount);
+        // Every shot above was an F12, which raylib's own capture would answer with a picture in the working folder.
+        Assert.Empty(Directory.GetFiles(data, "screenshot*.png"));
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(data, recursive: true);
     }
 
@@ -203,6 +205,7 @@ public sealed class QuickGameFlowTests
     {
         var psi = GameProcess.StartInfo(["--shots", shots]);
         psi.Environment["XDG_DATA_HOME"] = data;
+        psi.WorkingDirectory = data;
         return new GameRun(Process.Start(psi)!);
     }
 

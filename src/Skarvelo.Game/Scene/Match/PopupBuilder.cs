@@ -86,6 +86,11 @@ internal static class PopupBuilder
         popup.ShiftBatsRadioButtonGroup = Choices(window, "Shift bats", 720, new[] { "off", "on" }, a);
         (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(window, "Sound", 570, a);
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = Volume(window, "Music", 420, a);
+        // As in the main menu's sound popup: the music slider sounds the shared value-changed sound.
+        popup.MusicVolumeSlider.OnValueChanged += _ =>
+        {
+            if (!popup._disable_ValueChanged_functions) (popup.ProgramGlobal ?? Core.ProgramGlobal.The)?.PlayValueChangedAudio();
+        };
 
         var resume = BigButton(window, "ButtonResumeGame", new Vector2(440, 250), "resume", a.Sprite(ArtNames.ButtonPrimary));
         resume.OnClick += popup.ButtonResumeGame_Clicked;

@@ -9,7 +9,7 @@ using R = Skarvelo.Engine.Rect;
 
 namespace Skarvelo.Game.Scene.Menus;
 
-/// <summary>The about screen: the version, a scrolling text with links, and the web, mail, rate and share buttons.</summary>
+/// <summary>The about screen: the version, a scrolling text with links, and the web, developer, mail, rate and share buttons.</summary>
 internal static class AboutScreen
 {
     public const string VersionFormat = "Version {0}";
@@ -51,9 +51,9 @@ internal static class AboutScreen
         scroll.Horizontal = false;
         about.ScrollView = scroll;
 
-        var web = kit.Pill<LinkButton>(frame, "ButtonWeb", new R(60, 290, 470, 150), "Web site", MenuKit.Style.Normal, 52);
-        web.Url = root.WebUrl;
-        kit.PillButton(frame, "ButtonEmail", new R(550, 290, 470, 150), "Write to us", MenuKit.Style.Normal, 52).OnClick += root.ButtonEmail_Clicked;
+        kit.PillButton(frame, "ButtonWeb", new R(60, 290, 306, 150), "Web site", MenuKit.Style.Normal, 42).OnClick += root.ButtonWeb_Clicked;
+        kit.PillButton(frame, "ButtonDeveloper", new R(387, 290, 306, 150), "More games", MenuKit.Style.Normal, 42).OnClick += root.ButtonDeveloper_Clicked;
+        kit.PillButton(frame, "ButtonEmail", new R(714, 290, 306, 150), "Write to us", MenuKit.Style.Normal, 42).OnClick += root.ButtonEmail_Clicked;
         kit.PillButton(frame, "ButtonRate", new R(60, 110, 470, 150), "Rate", MenuKit.Style.Normal, 52).OnClick += root.ButtonRateApp_Clicked;
         kit.PillButton(frame, "ButtonShare", new R(550, 110, 470, 150), "Share", MenuKit.Style.Primary, 52).OnClick += root.ButtonShare_Clicked;
         return about;
