@@ -44,7 +44,7 @@ internal static class ChampionshipSetupScreen
         kit.Background(frame);
 
         kit.IconButton(frame, "ButtonBack", new Vector2(120, 1800), ArtNames.IconBack, 140).OnClick += c.ButtonBack_Clicked;
-        MenuKit.Label(frame, "Title", new R(200, 1730, 680, 140), TITLE, MenuKit.TitleSize, MenuKit.TextColor);
+        MenuKit.Label(frame, "Title", new R(210, 1730, 800, 140), TITLE, 96, MenuKit.TextColor);
 
         BuildPlayers(kit, frame, c);
         BuildStrength(kit, frame, c);
@@ -115,13 +115,13 @@ internal static class ChampionshipSetupScreen
         Arrows(kit, row, 265, c.ButtonChangePlayerIndexBy_Clicked, 90f);
 
         float x = 40, w = 215, gap = 20;
-        var avatar = kit.PillButton(row, "ButtonAvatar", new R(x, 30, w, 110), "Avatar", MenuKit.Style.Normal, 50);
+        var avatar = kit.PillButton(row, "ButtonAvatar", new R(x, 30, w, 110), "Avatar", MenuKit.Style.Normal, 46);
         avatar.OnClick += c.ButtonAvatarPopup_Clicked;
-        var flag = kit.PillButton(row, "ButtonFlag", new R(x + (w + gap), 30, w, 110), "Flag", MenuKit.Style.Normal, 50);
+        var flag = kit.PillButton(row, "ButtonFlag", new R(x + (w + gap), 30, w, 110), "Flag", MenuKit.Style.Normal, 46);
         flag.OnClick += c.ButtonFlagPopup_Clicked;
-        var add = kit.PillButton(row, "ButtonAddPlayer", new R(x + 2 * (w + gap), 30, w, 110), "Add", MenuKit.Style.Normal, 50);
+        var add = kit.PillButton(row, "ButtonAddPlayer", new R(x + 2 * (w + gap), 30, w, 110), "Add", MenuKit.Style.Normal, 46);
         add.OnClick += c.ButtonAddPlayer_Clicked;
-        var remove = kit.PillButton(row, "ButtonDeletePlayer", new R(x + 3 * (w + gap), 30, w, 110), "Remove", MenuKit.Style.Danger, 50);
+        var remove = kit.PillButton(row, "ButtonDeletePlayer", new R(x + 3 * (w + gap), 30, w, 110), "Remove", MenuKit.Style.Danger, 46);
         remove.OnClick += c.ButtonDeletePlayer_Clicked;
     }
 

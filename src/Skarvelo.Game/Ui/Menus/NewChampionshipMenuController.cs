@@ -59,6 +59,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
     // The control that opened a picker gets the focus back when the picker closes.
     private Selectable? _focusBeforePicker;
     private bool _restoreFocus;
+    private int _reShownFrame;
 
     public NewChampionshipMenuController() => LevelNameArray = ["Not Used", "easy", "normal", "advanced", "hard", "pro"];
 
@@ -118,6 +119,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
         {
             PlaySound(ButtonClosedSound);
             _restoreFocus = true;
+            _reShownFrame = World?.Time.FrameCount ?? 0;
             // No code (the back key, or the close button) is a cancelled choice.
             if (closedChildWindow.ReturnValue is string { Length: > 0 } code && EditedPlayer is { } player)
             {
@@ -138,8 +140,8 @@ public class NewChampionshipMenuController : EscHandlerWindow
     protected override void Update()
     {
         base.Update();
-        // The window focus puts the focus on Start when this screen comes back; after a picker it goes back to the opener.
-        if (!_restoreFocus || World is not { } world) return;
+        // The window focus puts the focus on Start in the frame after this screen comes back; after a picker it goes back to the opener.
+        if (!_restoreFocus || World is not { } world || world.Time.FrameCount <= _reShownFrame) return;
         _restoreFocus = false;
         if (_focusBeforePicker is { IsActiveAndEnabled: true } opener && opener.IsInteractable())
             EventSystem.Of(world).SetSelected(opener);
