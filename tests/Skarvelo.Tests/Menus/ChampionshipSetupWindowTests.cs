@@ -41,9 +41,8 @@ public sealed class ChampionshipSetupWindowTests
             var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             shooter.WhenReady(x);
 
-            x.Key("Down"); // the first arrow shows the focus on quick game, the second moves it to Championship
-            x.Key("Down");
-            x.Key("Return");
+            Press("Tab"); // from quick game to Championship
+            Press("Return");
             var setup = shooter.Take(x, 0.8);
             Assert.True(IsTeal(At(setup, StartButton)), Say("the setup shows its Start button", shooter));
             Assert.True(IsCyan(At(setup, Rectangle1)), Say("player 1's rectangle is filled", shooter));
@@ -51,35 +50,35 @@ public sealed class ChampionshipSetupWindowTests
 
             // From Start, Tab goes round in reading order: back, rectangle 1, the two player arrows, Avatar, Flag, Add.
             Tab(x, 7);
-            x.Key("Return");
+            Press("Return");
             var two = shooter.Take(x, 0.5);
             Assert.True(IsCyan(At(two, Rectangle2)) && !IsCyan(At(two, Rectangle1)), Say("Add makes a second player, the one edited", shooter));
 
             Tab(x, -2); // back to Avatar
-            x.Key("Return");
+            Press("Return");
             var picker = shooter.Take(x, 0.8);
             Assert.False(IsTeal(At(picker, StartButton)), Say("the avatar picker is up in place of the setup", shooter));
-            x.Key("Escape");
+            Press("Escape");
             Assert.True(IsTeal(At(shooter.Take(x, 0.8), StartButton)), Say("Escape leaves the picker without a choice", shooter));
 
-            x.Key("Tab"); // the focus came back to Avatar: Flag is next
-            x.Key("Return");
+            Press("Tab"); // the focus came back to Avatar: Flag is next
+            Press("Return");
             Thread.Sleep(800);
-            x.Key("h"); // the first country beginning with H
-            x.Key("Return");
+            Press("h"); // the first country beginning with H
+            Press("Return");
             Assert.True(IsTeal(At(shooter.Take(x, 0.8), StartButton)), Say("choosing a flag closes its picker", shooter));
 
             Tab(x, 4); // Add, Remove, the strength's left and right arrows
-            for (int i = 0; i < 5; i++) x.Key("Return"); // to "pro", and once more past it
+            for (int i = 0; i < 5; i++) Press("Return"); // to "pro", and once more past it
             Tab(x, 2); // the table's right arrow
-            x.Key("Return");
-            x.Key("Return");
+            Press("Return");
+            Press("Return");
             Tab(x, 2); // the pucks' right arrow
-            x.Key("Return");
-            x.Key("Tab"); // the goal slider
-            x.Key("Right");
-            x.Key("Tab"); // Start
-            x.Key("Return");
+            Press("Return");
+            Press("Tab"); // the goal slider
+            Press("Right");
+            Press("Tab"); // Start
+            Press("Return");
             shooter.Take(x, 1.0);
         }
         finally
@@ -99,11 +98,31 @@ public sealed class ChampionshipSetupWindowTests
 
     private static void Tab(XDoTool x, int times)
     {
-        for (int i = 0; i < Math.Abs(times); i++)
-        {
-            if (times > 0) x.Key("Tab");
-            else x.Key("shift+Tab");
-        }
+        for (int i = 0; i < Math.Abs(times); i++) Press(times > 0 ? "Tab" : "shift+Tab");
+    }
+
+    // Every step here counts, so a key is held long enough for a frame of a loaded machine to see it
+    // (a press and release between two frames is lost), and the next waits until it was let go.
+    // Tab and Enter do not repeat; the arrows do, after 0.4 s, so they get the usual short press.
+    private static void Press(string key)
+    {
+        Xdo("keydown", key);
+        // An arrow held as long as that would repeat.
+        Thread.Sleep(key is "Left" or "Right" or "Up" or "Down" ? 250 : HOLD_MS);
+        Xdo("keyup", key);
+        Thread.Sleep(HOLD_MS / 2);
+    }
+
+    private const int HOLD_MS = 450;
+
+    private static void Xdo(params string[] args)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        p.StandardOutput.ReadToEnd();
+        p.StandardError.ReadToEnd();
+        if (!p.WaitForExit(10_000)) p.Kill();
     }
 
     private static (byte R, byte G, byte B) At(ImageResult img, (int X, int Y) p)
@@ -129,7 +148,7 @@ public sealed class ChampionshipSetupWindowTests
         {
             for (var until = DateTime.UtcNow.AddSeconds(40); DateTime.UtcNow < until;)
             {
-                x.Key("F12");
+                Press("F12");
                 if (Wait(1, TimeSpan.FromMilliseconds(700)) is not null)
                 {
                     // A press during the start-up may still bring a later shot: let them all arrive.
@@ -144,7 +163,7 @@ public sealed class ChampionshipSetupWindowTests
         public ImageResult Take(XDoTool x, double settleSeconds)
         {
             Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
-            x.Key("F12");
+            Press("F12");
             return Wait(_count + 1, TimeSpan.FromSeconds(10)) ?? throw new TimeoutException($"Screenshot {_count + 1} did not arrive.");
         }
 

@@ -245,8 +245,8 @@ public class NewChampionshipMenuController : EscHandlerWindow
         ProgramGlobal!.SaveSettings();
         if (IsNullSafe(ChampionshipWindow))
         {
-            // Stored and saved, but nowhere to play: stay here rather than leave an empty screen.
-            Mydebug.LogError(this, "ERROR-4456: there is no championship window to open.");
+            // Stored and saved, but nowhere to play (the start-up reported the missing window): stay here rather than leave an empty screen.
+            Mydebug.LogWarning(this, "There is no championship window to open; the choices are saved.");
             return;
         }
         SceneObject.SetActive(false);
