@@ -45,6 +45,7 @@ public static class MenuSceneBuilder
         menu.AboutMenu = about;
         menu.ChampionshipMenu = championshipSetup;
         root.NewChampionshipMenuController = championshipSetup;
+        if (championshipSetup.SpriteCache is { } catalogue) menu.SceneObject.AddComponent<CatalogueWarmUp>().SpriteCache = catalogue;
 
         root.MainMenu = menu;
         root.QuickGameMenu = quick;
