@@ -117,7 +117,9 @@ public class NewChampionshipMenuController : EscHandlerWindow
         base.ReShow(closedChildWindow);
         if (closedChildWindow == AvatarPopup || closedChildWindow == FlagPopup)
         {
-            PlaySound(ButtonClosedSound);
+            // The closing window asked the root for its close sound already; the same clip twice at once is only louder.
+            if (ButtonClosedSound is not null && ButtonClosedSound == ProgramGlobal?.ButtonCloseAudio) ProgramGlobal.PlayButtonCloseAudio();
+            else PlaySound(ButtonClosedSound);
             _restoreFocus = true;
             _reShownFrame = World?.Time.FrameCount ?? 0;
             // No code (the back key, or the close button) is a cancelled choice.
