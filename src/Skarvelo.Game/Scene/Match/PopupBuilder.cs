@@ -84,7 +84,7 @@ internal static class PopupBuilder
 
         popup.GFXRadioButtonGroup = Choices(window, "Graphics", 870, new[] { "low", "high" }, a);
         popup.ShiftBatsRadioButtonGroup = Choices(window, "Shift bats", 720, new[] { "off", "on" }, a);
-        (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(window, "Sound", 570, a);
+        (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(window, "Effects", 570, a);
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = Volume(window, "Music", 420, a);
 
         var resume = BigButton(window, "ButtonResumeGame", new Vector2(440, 250), "resume", a.Sprite(ArtNames.ButtonPrimary));
