@@ -66,6 +66,7 @@ internal static class AboutScreen
         "Pick up power-ups with your bat: a barrier in front of your goal, a bigger bat for you or a smaller one for your rival, a reset for pucks that camp on your half, and a snail that slows the pucks down.\n\n" +
         "Puck packs bring more pucks, bombs that explode after their fuse, a phone that cracks and a rolling bottle.\n\n" +
         "In a championship up to eight players meet 56 computer players in a knockout tree of 64.\n\n" +
+        "Two players at one computer: the bottom bat follows the mouse, the top bat plays with the arrow keys, WASD or a gamepad.\n\n" +
         "Keys: arrows and Tab move between buttons, Enter presses, Escape goes back.\n\n" +
         $"Every picture and every sound of the game is made by its own code.\n\nWeb: {Host(root.WebUrl)}\nMail: {root.EmailSupport}\n";
 }
