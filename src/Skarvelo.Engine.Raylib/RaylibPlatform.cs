@@ -164,6 +164,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         return _audio is not null;
     }
 
+    private const int OpenerWaitMilliseconds = 1500;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
@@ -177,7 +179,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         try
         {
             using var p = Process.Start(psi);
-            return p is not null;
+            if (p is null) return false;
+            // xdg-open hands the address on and ends at once; one that ends with an error found no program for it.
+            // One still running after a moment is the program itself and counts as opened.
+            if (p.WaitForExit(OpenerWaitMilliseconds) && p.ExitCode != 0)
+            {
+                Log.Warning($"Could not open \"{url}\": xdg-open ended with {p.ExitCode}.");
+                return false;
+            }
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
