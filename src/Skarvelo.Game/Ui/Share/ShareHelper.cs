@@ -237,7 +237,31 @@ public class ShareHelper : CommonComponent
         var notice = SceneObject.Instantiate(Notice!, BackgroundClickBlocker);
         notice.SetActive(true);
         if (Counterpart(NoticeTitle, notice) is { } titleLabel) titleLabel.Value = title;
-        if (Counterpart(NoticeText, notice) is { } textLabel) textLabel.Value = body;
+        if (Counterpart(NoticeText, notice) is { } textLabel)
+        {
+            textLabel.Value = body;
+            FitPanelToText(textLabel);
+        }
+    }
+
+    // The panel is laid out for the longest text; the room a shorter one leaves is taken out between the
+    // text and the line at the panel's foot, so no gap opens above "go back".
+    private static void FitPanelToText(Text text)
+    {
+        var panel = text.SceneObject.Parent;
+        if (panel is null || panel.ChildCount < 2) return;
+        var rt = text.RectTransform;
+        float spare = rt.SizeDelta.Y - text.Layout.TextSize.Y - 30f;
+        if (spare <= 1f) return;
+        SceneObject foot = panel.Children[0];
+        foreach (var child in panel.Children)
+            if (child.RectTransform.AnchoredPosition.Y < foot.RectTransform.AnchoredPosition.Y) foot = child;
+        if (foot == text.SceneObject) return;
+        foreach (var child in panel.Children)
+            if (child != foot) child.RectTransform.AnchoredPosition -= new System.Numerics.Vector2(0, spare);
+        rt.SizeDelta -= new System.Numerics.Vector2(0, spare);
+        rt.AnchoredPosition += new System.Numerics.Vector2(0, spare / 2);
+        panel.RectTransform.SizeDelta -= new System.Numerics.Vector2(0, spare);
     }
 
     // The label in the clone that sits where the template's label sits in the template.
