@@ -30,7 +30,16 @@ public sealed class PopupOrderWindowTests
         Directory.CreateDirectory(shots);
         var psi = GameProcess.StartInfo(["--shots", shots]);
         psi.Environment["XDG_DATA_HOME"] = data;
-        using var game = Process.Start(psi)!;
+        psi.RedirectStandardOutput = psi.RedirectStandardError = false;
+        var game = Process.Start(psi)!;
+        // A busy shared display may refuse the first window: the game then ends at once and is started again.
+        if (game.WaitForExit(3000))
+        {
+            game.Dispose();
+            Thread.Sleep(500);
+            game = Process.Start(psi)!;
+        }
+        using var _ = game;
         try
         {
             var x = XDoTool.FindWindow(game.Id, TimeSpan.FromSeconds(40));
@@ -48,11 +57,11 @@ public sealed class PopupOrderWindowTests
             x.Key("Escape");
             Thread.Sleep(1200);
             var paused = Shot(x, shots, Next(shots), 10);
-            // The band crosses the middle of the window (y 835..1085 of the canvas); the popup's rows lie there
-            // too. Between the row labels and the sliders only the panel's navy may show.
-            var (bx, by) = Px(330, 900);
+            // The band's clock (a deep blue disc) sits at the window's centre, where the popup shows only its
+            // navy panel just under the effects slider.
+            var (bx, by) = Px(540, 950);
             var c = At(paused, bx, by);
-            Assert.True(Math.Abs(c.R - 28) < 24 && Math.Abs(c.G - 36) < 24 && Math.Abs(c.B - 78) < 34, $"the panel shows at the band's height, not the band: {c}");
+            Assert.True(Math.Abs(c.R - 28) < 24 && Math.Abs(c.G - 36) < 24 && Math.Abs(c.B - 78) < 30, $"the panel shows at the band's clock, not the clock: {c}");
         }
         finally
         {
