@@ -28,7 +28,7 @@ internal static class TableSkinCatalog
         new("random", "Random") { SpriteKey = "classic", SpecialTableSkinSprite = ArtNames.SkinSpecialRandom },
         new("classic", "Arcade")
         {
-            LineColor = C("#E8304A"), ScoreColor = C("#1B2A6B", 0.9f), PuckBrakerColor = C("#C4B2FF"),
+            LineColor = C("#E8304A"), ScoreColor = C("#1B2A6B", 0.8f), PuckBrakerColor = C("#C4B2FF"),
         },
         new("neon", "Neon")
         {
@@ -47,7 +47,7 @@ internal static class TableSkinCatalog
         },
         new("space", "Deep Space")
         {
-            LineColor = C("#B9A6FF"), ScoreColor = C("#FFFFFF", 0.9f), PuckBrakerColor = C("#9C6BFF"),
+            LineColor = C("#B9A6FF"), ScoreColor = C("#FFFFFF", 0.75f), PuckBrakerColor = C("#9C6BFF"),
             Bat0Color = C("#FFEA3D"), Bat1Color = C("#4DFF6A"), GamePopupHUDColor = new(0.55f, 0.4f, 1f, 0.35f),
         },
         new("grass", "Pitch")
@@ -57,12 +57,12 @@ internal static class TableSkinCatalog
         },
         new("bronze", "Bronze Arena")
         {
-            LineColor = C("#FFB36B"), ScoreColor = C("#FFD7A8", 0.9f), PuckBrakerColor = C("#A08CFF"),
+            LineColor = C("#FFB36B"), ScoreColor = C("#FFD7A8", 0.75f), PuckBrakerColor = C("#A08CFF"),
             GamePopupHUDColor = new(0.85f, 0.5f, 0.2f, 0.35f),
         },
         new("silver", "Silver Hall")
         {
-            LineColor = C("#DDE6FF"), ScoreColor = C("#FFFFFF", 0.9f), PuckBrakerColor = C("#A08CFF"),
+            LineColor = C("#DDE6FF"), ScoreColor = C("#FFFFFF", 0.7f), PuckBrakerColor = C("#A08CFF"),
             Bat0Color = C("#FFD21A"), Bat1Color = C("#FF5A6E"),
             GamePopupHUDColor = new(0.7f, 0.8f, 1f, 0.35f),
         },
@@ -79,7 +79,7 @@ internal static class TableSkinCatalog
         },
         new("final", "Grand Final")
         {
-            LineColor = C("#FFD24A"), ScoreColor = C("#FFE9A0", 0.9f), PuckBrakerColor = C("#FF7AB0"),
+            LineColor = C("#FFD24A"), ScoreColor = C("#FFE9A0", 0.6f), PuckBrakerColor = C("#FF7AB0"),
             GamePopupHUDColor = new(1f, 0.78f, 0.2f, 0.35f),
         },
     ];
