@@ -89,16 +89,21 @@ internal sealed class ContrastProbe : IRenderer
             x0 = MathF.Min(x0, p.Position.X); y0 = MathF.Min(y0, p.Position.Y); x1 = MathF.Max(x1, p.Position.X); y1 = MathF.Max(y1, p.Position.Y);
         }
         var centre = new Vector2((x0 + x1) / 2, (y0 + y1) / 2);
+        var tint = v[0].Color;
         Text? best = null;
         float bestDistance = 3f;
         foreach (var (t, ink) in _labels)
         {
-            if (!ReferenceEquals(t.Layout.Face?.Atlas, texture)) continue;
+            if (!ReferenceEquals(t.Layout.Face?.Atlas, texture) || !SameColor(t.Color, tint)) continue;
             float d = Vector2.Distance(ink.Center, centre) + MathF.Abs(ink.Width - (x1 - x0)) + MathF.Abs(ink.Height - (y1 - y0));
             if (d < bestDistance) { bestDistance = d; best = t; }
         }
         return best;
     }
+
+    // A label draws in its own colour: a drop shadow a few units beside it is told apart by its dark tint.
+    private static bool SameColor(Color c, Color32 tint) =>
+        Math.Abs(c.R * 255 - tint.R) < 2.5f && Math.Abs(c.G * 255 - tint.G) < 2.5f && Math.Abs(c.B * 255 - tint.B) < 2.5f && Math.Abs(c.A * 255 - tint.A) < 2.5f;
 
     private void Probe(Text label, Texture atlas, ReadOnlySpan<Vertex> v)
     {

@@ -2,6 +2,7 @@ using Skarvelo.Engine;
 using Skarvelo.Game.Match;
 using Skarvelo.Tests.Match;
 using Skarvelo.Tests.Menus;
+using Skarvelo.Tests.Support;
 
 namespace Skarvelo.Tests.Look;
 
@@ -29,10 +30,14 @@ public sealed class ContrastTests
     {
         using var m = new MatchFixture(540, 960);
         var low = new List<string>();
+        var seen = new HashSet<string>();
         void Look(string moment)
         {
             foreach (var (label, value, ratio) in ContrastProbe.Measure(m.F.World, 540, 960))
+            {
+                seen.Add(label[(label.LastIndexOf('/') + 1)..]);
                 if (ratio < Least) low.Add($"{moment}: {label} \"{value}\" {ratio:0.00}:1");
+            }
         }
 
         m.Top.IsHuman = true;
@@ -56,6 +61,41 @@ public sealed class ContrastTests
         Assert.True(m.Game.GameOverPopup!.IsShown);
         Look("game over");
 
+        Assert.True(low.Count == 0, string.Join("\n", low));
+        // The probe found the labels it is meant to look at.
+        Assert.Superset(new HashSet<string> { "TextMiddle", "TextLeft", "ScoreBottom", "ScoreTop", "Title", "Text" }, seen);
+    }
+
+    public static TheoryData<string> Screens() => new() { "main menu", "quick game", "quick game, computer", "championship setup", "about", "sound", "quit", "rate", "share", "link notice" };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_label_of_the_menus_stands_out(string screen)
+    {
+        using var m = new MenuFixture(p => p.OpenUrlSucceeds = false, width: 540, height: 960);
+        m.F.Step(2);
+        var main = m.Main;
+        switch (screen)
+        {
+            case "quick game": main.ButtonQuickGame_Clicked(); break;
+            case "quick game, computer":
+                main.ButtonQuickGame_Clicked();
+                m.F.Step();
+                m.Quick.ButtonChangeLevel_Clicked(1);
+                break;
+            case "championship setup": main.ButtonChampionship_Clicked(); break;
+            case "about": main.ButtonAbout_Clicked(); break;
+            case "sound": main.ButtonSound_Clicked(); break;
+            case "quit": m.Quit.ShowPopup(main); break;
+            case "rate": m.Root.RateAppPopup!.ShowPopup(main); break;
+            case "share": m.Root.ButtonShare_Clicked(); break;
+            case "link notice": m.Root.ButtonWeb_Clicked(); break;
+        }
+        m.F.StepSeconds(1.5f, 1f / 60f); // past every grow-in
+
+        var results = ContrastProbe.Measure(m.F.World, 540, 960);
+        Assert.True(results.Count >= 3, $"only {results.Count} labels measured");
+        var low = results.Where(r => r.Ratio < Least).Select(r => $"{r.Label} \"{r.Value}\" {r.Ratio:0.00}:1").ToList();
         Assert.True(low.Count == 0, string.Join("\n", low));
     }
 }
