@@ -116,6 +116,21 @@ public sealed class UnopenedLinkTests
         Assert.True(m.About.IsShown);
     }
 
+    [Fact]
+    public void A_short_notice_leaves_no_gap_above_its_last_line()
+    {
+        using var m = new MenuFixture(p => p.OpenUrlSucceeds = false);
+        m.Root.ButtonWeb_Clicked();
+        m.F.Step();
+        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>();
+        var body = texts.Single(t => t.Value.Contains(m.Root.WebUrl));
+        var foot = texts.Single(t => t.Value.StartsWith("Click or press Enter", StringComparison.Ordinal));
+        // From the foot of the body's last line to the top of "Click or press Enter to go back", in canvas units.
+        float inkBottom = body.RectTransform.WorldRect.YMax - body.Layout.TextSize.Y * (body.RectTransform.WorldRect.Height / body.RectTransform.Rect.Height);
+        float gap = (inkBottom - foot.RectTransform.WorldRect.YMax) / m.Root.LocalToWorldFactor;
+        Assert.InRange(gap, 0f, 80f); // was about 300 with the panel laid out for the longest text
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
