@@ -42,6 +42,7 @@ internal static class AboutScreen
         rt.SizeDelta = new Vector2(0, 1500);
         var text = MenuKit.Body(Place.Stretched(content, "TextHolder"), "AboutText", new R(0, 0, 860, 1500), AboutText(root), MenuKit.BodySize, MenuKit.TextColor, TextAnchor.UpperLeft);
         text.RectTransform.Stretch();
+        about.AboutText = text;
         var links = text.SceneObject.AddComponent<LinkOpener>();
         links.Links.Add(new TextLink { Label = Host(root.WebUrl), Url = root.WebUrl });
         links.Links.Add(new TextLink { Label = root.EmailSupport, Url = "mailto:" + root.EmailSupport });
