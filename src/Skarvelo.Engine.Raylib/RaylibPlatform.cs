@@ -37,6 +37,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private string? _dataPath;
     private bool _disposed;
 
+    private int _minWidth, _minHeight;
+
     private RaylibPlatform(RaylibWindowOptions options)
     {
         _options = options;
@@ -71,25 +73,39 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
         BuiltInCapture.WriteNowhere();
-        FitToMonitor(options);
+        var least = FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         if (options.FullScreen) RL.ToggleBorderlessWindowed();
-        return new RaylibPlatform(options);
+        var platform = new RaylibPlatform(options);
+        (platform._minWidth, platform._minHeight) = least;
+        return platform;
     }
 
     /// <summary>Shrinks the portrait window to fit the monitor, keeping its proportions, never below the minimum.</summary>
-    private static void FitToMonitor(RaylibWindowOptions o)
+    private static (int MinWidth, int MinHeight) FitToMonitor(RaylibWindowOptions o)
     {
         int monitor = RL.GetCurrentMonitor();
         int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor) - o.WorkAreaMargin;
         var (w, h) = WindowSizing.Fit(o.Width, o.Height, o.MinWidth, o.MinHeight, mw, mh);
-        RL.SetWindowMinSize(Math.Min(o.MinWidth, Math.Max(1, mw)), Math.Min(o.MinHeight, Math.Max(1, mh)));
+        int minWidth = Math.Min(o.MinWidth, Math.Max(1, mw)), minHeight = Math.Min(o.MinHeight, Math.Max(1, mh));
+        RL.SetWindowMinSize(minWidth, minHeight);
         if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
         {
             var pos = RL.GetMonitorPosition(monitor);
             RL.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + Math.Max(0, (mh - h) / 2));
         }
+        return (minWidth, minHeight);
+    }
+
+    // The minimum size is only a hint: without a window manager (or with one that ignores it) a window may be
+    // dragged smaller, and below it the smallest texts fall under 11 pixels. Such a window is set back.
+    private void KeepMinimumSize()
+    {
+        if (!RL.IsWindowResized() || RL.IsWindowFullscreen()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w >= _minWidth && h >= _minHeight) return;
+        RL.SetWindowSize(Math.Max(w, _minWidth), Math.Max(h, _minHeight));
     }
 
     // ---------------------------------------------------------------- IPlatform
@@ -166,6 +182,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         return _audio is not null;
     }
 
+    private const int OpenerWaitMilliseconds = 1500;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
@@ -179,7 +197,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         try
         {
             using var p = Process.Start(psi);
-            return p is not null;
+            if (p is null) return false;
+            // xdg-open hands the address on and ends at once; one that ends with an error found no program for it.
+            // One still running after a moment is the program itself and counts as opened.
+            if (p.WaitForExit(OpenerWaitMilliseconds) && p.ExitCode != 0)
+            {
+                Log.Warning($"Could not open \"{url}\": xdg-open ended with {p.ExitCode}.");
+                return false;
+            }
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
@@ -193,6 +219,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     public bool BeginDraw()
     {
         if (_minimized) return false;
+        KeepMinimumSize();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var (w, h) = ScreenSize;

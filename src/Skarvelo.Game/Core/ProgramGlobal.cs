@@ -46,12 +46,12 @@ public partial class ProgramGlobal : CommonComponent
     public AudioClip? ValueChangedAudio;
 
     public string AppName = "Skarvelo";
-    public string EmailSupport = "support@skarvelo.example";
-    public string WebUrl = "https://skarvelo.example";
-    public string AppUrlIOS = "https://skarvelo.example/store/ios";
-    public string AppUrlAndroid = "https://skarvelo.example/store/android";
-    public string AppUrlOther = "https://skarvelo.example";
-    public string DeveloperUrl = "https://skarvelo.example/developer";
+    public string EmailSupport = LinkTable.EmailSupport;
+    public string WebUrl = LinkTable.Web;
+    public string AppUrlIOS = LinkTable.StoreIOS;
+    public string AppUrlAndroid = LinkTable.StoreAndroid;
+    public string AppUrlOther = LinkTable.StoreOther;
+    public string DeveloperUrl = LinkTable.Developer;
 
     public FPSController? FPSController;
 

@@ -52,6 +52,9 @@ public partial class GameController : EscHandlerWindow
     public GameStartPopupController? GameStartPopup;
     public GameOverPopupController? GameOverPopup;
     public PausePopup? PausePopup;
+
+    /// <summary>The note on the top player's keys, shown for a moment when two people play at one desktop.</summary>
+    public Ui.Widgets.ToolTipFader? TwoPlayerHint;
     public SoundManager? SoundManager;
     public AudioClip[]? ApplauseSounds;
     public AudioClip[]? OhSounds;
@@ -157,10 +160,22 @@ public partial class GameController : EscHandlerWindow
             if (AI.Enabled) AI.Init(topPlayer.AILevel);
         }
         ResetVirtualFingers();
+        FaceTopPlayer(topPlayer);
         var settings = Root?.Settings;
         if (settings is { MusicVolume: > 0 }) MusicManager.The?.Play(GameMusic, true, isChampionship ? 0f : 2.48f);
         FPSController?.AddFPSVote(this, FPSVote.Max, 100000f);
         RestartGame();
+    }
+
+    // The top score is turned for a player at the far edge of a device lying flat; at a desktop it stands
+    // upright, and two people there are told which keys play the top bat.
+    private void FaceTopPlayer(Player topPlayer)
+    {
+        bool opposite = Seating.TopPlayerSitsOpposite(World);
+        if (PlayersScoreTexts is { Length: > 1 } labels && labels[1] is { } top) top.RectTransform.LocalRotation = opposite ? 180f : 0f;
+        if (TwoPlayerHint is null) return;
+        if (topPlayer.IsHuman && !opposite) TwoPlayerHint.Show(null, true);
+        else TwoPlayerHint.Hide();
     }
 
     public void RestartGame()

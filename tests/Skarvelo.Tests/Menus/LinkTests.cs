@@ -78,4 +78,22 @@ public sealed class LinkTests
         Assert.Equal(link.Url, opener.FindLinkAt(world));
         Assert.Null(opener.FindLinkAt(rt.TransformPoint(rt.Rect.Min + new System.Numerics.Vector2(2, 2))));
     }
+
+    [Fact]
+    public void The_last_line_of_the_about_text_can_be_scrolled_into_view()
+    {
+        using var m = new MenuFixture();
+        m.Main.ButtonAbout_Clicked();
+        m.F.Step();
+        var scroll = m.About.ScrollView!;
+        scroll.VerticalNormalizedPosition = 0f; // the end
+        m.F.Step(2);
+        var text = m.About.AboutText!;
+        var rt = text.RectTransform;
+        var last = text.Layout.Glyphs[^1];
+        var bottom = rt.TransformPoint(last.Position.Min + rt.Rect.Min);
+        var view = scroll.Viewport!.WorldRect;
+        Assert.True(bottom.Y >= view.YMin, $"the last line ends at {bottom.Y}, below the view's foot at {view.YMin}");
+        Assert.Contains("gamepad", text.Value);
+    }
 }

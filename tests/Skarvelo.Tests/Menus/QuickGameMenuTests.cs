@@ -37,6 +37,20 @@ public sealed class QuickGameMenuTests
         Assert.Equal(0f, m.MixedLevel()); // showing the screen plays no change sound
     }
 
+    [Fact]
+    public void Choosing_two_players_shows_the_top_bat_keys_and_a_computer_hides_them()
+    {
+        using var m = OpenSetup();
+        var hint = m.Quick.TwoPlayerHint!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Contains("arrow keys, WASD or a gamepad", hint.Value);
+        m.Click(m.Button(m.Quick, "LevelControls", "ButtonRight"));
+        Assert.Equal("easy", m.Quick.LevelText!.Value);
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
+        m.Click(m.Button(m.Quick, "LevelControls", "ButtonLeft"));
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, int, int> Ends => new()
     {
         // row, start value (an end), step that would leave the range

@@ -100,13 +100,16 @@ public sealed class MatchPopupTests
     }
 
     [Theory]
-    [InlineData(false, 1, 7, 2, 0f, 0f)]   // the bottom player wins: winner banner at the bottom, both upright
-    [InlineData(true, 0, 3, 7, 180f, 0f)]  // two people, the top player wins: the winner is turned for the top
-    [InlineData(false, 0, 3, 7, 0f, 0f)]   // the computer wins: upright
-    [InlineData(true, 1, 7, 3, 0f, 180f)]  // two people, bottom wins: the loser banner faces the top player
-    public void The_game_over_popup_puts_each_banner_before_its_player(bool twoPlayers, int goal, int bottom, int top, float winnerRotation, float loserRotation)
+    [InlineData(PlatformKind.Android, false, 1, 7, 2, 0f, 0f)]   // the bottom player wins: winner banner at the bottom, both upright
+    [InlineData(PlatformKind.Android, true, 0, 3, 7, 180f, 0f)]  // two people, the top player wins: the winner is turned for the top
+    [InlineData(PlatformKind.IOS, false, 0, 3, 7, 0f, 0f)]       // the computer wins: upright
+    [InlineData(PlatformKind.Android, true, 1, 7, 3, 0f, 180f)]  // two people, bottom wins: the loser banner faces the top player
+    [InlineData(PlatformKind.Other, true, 0, 3, 7, 0f, 0f)]      // at a desktop both people sit below the screen: upright
+    [InlineData(PlatformKind.Windows, true, 1, 7, 3, 0f, 0f)]
+    public void The_game_over_popup_puts_each_banner_before_its_player(PlatformKind device, bool twoPlayers, int goal, int bottom, int top, float winnerRotation, float loserRotation)
     {
         using var m = new MatchFixture();
+        m.F.Platform.Kind = device;
         m.OpenAndPlay(twoPlayers: twoPlayers);
         m.Bottom.Score = goal == 1 ? 6 : bottom;
         m.Top.Score = goal == 0 ? 6 : top;
@@ -125,6 +128,27 @@ public sealed class MatchPopupTests
         Assert.True(popup.topBannerLocalPos.Y > popup.bottomBannerLocalPos.Y);
         Assert.Equal(winnerRotation, winner.LocalRotation);
         Assert.Equal(loserRotation, loser.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Other, true, true, 0f)]      // two people at a desktop: the note, and the top score upright
+    [InlineData(PlatformKind.Other, false, false, 0f)]    // against the computer: no note
+    [InlineData(PlatformKind.Android, true, false, 180f)] // a phone between two people: the top score faces the far edge, no key note
+    public void A_two_player_match_at_a_desktop_tells_the_top_player_the_keys_for_a_moment(PlatformKind device, bool twoPlayers, bool noted, float topScoreRotation)
+    {
+        using var m = new MatchFixture();
+        m.F.Platform.Kind = device;
+        m.Open(twoPlayers: twoPlayers);
+        var hint = m.Game.TwoPlayerHint!;
+        Assert.Equal(noted, hint.SceneObject.ActiveInHierarchy);
+        Assert.Equal(topScoreRotation, m.Game.PlayersScoreTexts![1].RectTransform.LocalRotation);
+        if (!noted) return;
+        Assert.Contains("arrow keys, WASD or a gamepad", hint.Label!.Value);
+        m.Seconds(3f); // through the countdown it stays
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.True(hint.Label.Color.A > 0.9f);
+        m.Seconds(4f); // a few seconds into play it is gone
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

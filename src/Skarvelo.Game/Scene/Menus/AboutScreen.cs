@@ -42,6 +42,7 @@ internal static class AboutScreen
         rt.SizeDelta = new Vector2(0, 1500);
         var text = MenuKit.Body(Place.Stretched(content, "TextHolder"), "AboutText", new R(0, 0, 860, 1500), AboutText(root), MenuKit.BodySize, MenuKit.TextColor, TextAnchor.UpperLeft);
         text.RectTransform.Stretch();
+        about.AboutText = text;
         var links = text.SceneObject.AddComponent<LinkOpener>();
         links.Links.Add(new TextLink { Label = Host(root.WebUrl), Url = root.WebUrl });
         links.Links.Add(new TextLink { Label = root.EmailSupport, Url = "mailto:" + root.EmailSupport });
@@ -66,6 +67,7 @@ internal static class AboutScreen
         "Pick up power-ups with your bat: a barrier in front of your goal, a bigger bat for you or a smaller one for your rival, a reset for pucks that camp on your half, and a snail that slows the pucks down.\n\n" +
         "Puck packs bring more pucks, bombs that explode after their fuse, a phone that cracks and a rolling bottle.\n\n" +
         "In a championship up to eight players meet 56 computer players in a knockout tree of 64.\n\n" +
+        "Two players at one computer: the bottom bat follows the mouse, the top bat plays with the arrow keys, WASD or a gamepad.\n\n" +
         "Keys: arrows and Tab move between buttons, Enter presses, Escape goes back.\n\n" +
         $"Every picture and every sound of the game is made by its own code.\n\nWeb: {Host(root.WebUrl)}\nMail: {root.EmailSupport}\n";
 }

@@ -20,6 +20,9 @@ public class QuickGameMenuController : EscHandlerWindow
     public SpriteSelector? LevelSpriteSelector;
     public Text? LevelText;
 
+    /// <summary>How the top bat is played, shown while "2 players" is chosen.</summary>
+    public Text? TwoPlayerHint;
+
     protected Player[] topPlayers = Array.Empty<Player>();
     protected Player bottomPlayer = new();
 
@@ -184,6 +187,7 @@ public class QuickGameMenuController : EscHandlerWindow
         tempLevel = Math.Clamp(tempLevel, 0, LevelCount - 1);
         if (LevelSpriteSelector is not null) LevelSpriteSelector.Index = tempLevel;
         if (LevelText is not null) LevelText.Value = LevelNameArray[tempLevel];
+        if (TwoPlayerHint is not null) TwoPlayerHint.SceneObject.SetActive(tempLevel == 0);
     }
 
     private void RefreshTableSkinControls()
