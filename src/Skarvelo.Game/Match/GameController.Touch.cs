@@ -112,9 +112,11 @@ public partial class GameController
         {
             if (b == 1 && ai) break;
             var bat = Bats[b];
+            // A touch that has just begun is a new touch-down, even with the id of the finger that drove the
+            // bat: that finger was lifted before it (the mouse is always finger 0).
             bool kept = false;
             for (int i = 0; i < touchArray.Length; i++)
-                if (touchArray[i].FingerId == bat.FingerID) { kept = true; break; }
+                if (touchArray[i].FingerId == bat.FingerID && touchArray[i].Phase != TouchPhase.Began) { kept = true; break; }
             if (kept) continue;
 
             bat.FingerID = Bat.InvalidFingerID;
