@@ -181,6 +181,35 @@ public sealed class ControlTests
         Assert.Equal(stopped, m.TopBat.Body.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keyboard_bat_starts_where_it_stands_and_reaches_its_whole_area(bool shiftBats)
+    {
+        using var m = new MatchFixture();
+        m.Global.Settings.ShiftBats = shiftBats;
+        m.OpenAndPlay(twoPlayers: true);
+        var bat = m.TopBat;
+        var area = bat.MoveAreaRect;
+        // Low, below its touch area: the first press must not lift it into that area.
+        var start = new Vector2(300, area.YMin + 2);
+        Assert.True(start.Y < bat.TouchAreasRect.YMin);
+        bat.Body!.Position = start;
+        m.F.Step(2, 0.02f);
+        m.F.Platform.HoldKey(Key.Left);
+        m.F.Step(1, 0.02f);
+        Assert.Equal(VirtualFinger.KeyboardFingerId, bat.FingerID);
+        Assert.True(Vector2.Distance(start, bat.Body.Position) < 1f, $"the first press moved the bat from {start} to {bat.Body.Position}");
+
+        foreach (var (key, corner) in new[] { (Key.Up, new Vector2(area.XMin, area.YMax)), (Key.Right, new Vector2(area.XMax, area.YMax)), (Key.Down, new Vector2(area.XMax, area.YMin)) })
+        {
+            m.F.Platform.HoldKey(key);
+            m.Seconds(2f);
+            m.F.Platform.ReleaseKey(key == Key.Up ? Key.Left : key == Key.Right ? Key.Up : Key.Right);
+            Near(corner, bat.Body.Position, 2f);
+        }
+    }
+
     [Fact]
     public void A_gamepad_stick_drives_the_top_bat_while_the_mouse_drives_the_bottom_one()
     {
