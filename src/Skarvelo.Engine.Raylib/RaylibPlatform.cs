@@ -72,6 +72,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
         FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
+        GlfwPresses.TryInstall();
         return new RaylibPlatform(options);
     }
 
@@ -267,13 +268,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         _presented = false;
         WatchWindowState();
 
-        // raylib's queue of presses catches a key pressed and let go again between two polls. It also holds
-        // the presses a held key repeats, which are no new press: only a key that was up at the last poll and
-        // is up again counts from the queue.
+        // A key pressed and let go again between two polls is up by now: its press comes from the counted
+        // presses (GlfwPresses), or else from raylib's queue of presses. Without the count, a key that was
+        // up at the last poll and is up again is the one sure case in the queue: a held key that was let go
+        // and pressed again within one poll looks held throughout.
         Array.Clear(_keyQueued);
         var fromRaylib = KeyMap.FromRaylib;
         for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
             if ((uint)code < (uint)fromRaylib.Length) _keyQueued[(int)fromRaylib[code]] = true;
+        bool counted = GlfwPresses.Installed;
         var map = KeyMap.ToRaylib;
         for (int k = 1; k < (int)Key.Count; k++)
         {
@@ -281,13 +284,16 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             if (rk == RlKey.Null) continue;
             bool down = RL.IsKeyDown(rk);
             input.SetKey((Key)k, down);
-            if (RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k])) input.TapKey((Key)k);
+            bool pressed = counted
+                ? GlfwPresses.KeyPressesOf((int)rk) > 0
+                : RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k]);
+            if (pressed) input.TapKey((Key)k);
             _keyWasDown[k] = down;
         }
         // The P key doubles as the Menu key.
         if (input.GetKey(Key.P)) input.SetKey(Key.Menu, true);
         if (input.GetKeyDown(Key.P)) input.TapKey(Key.Menu);
-        if (RL.IsKeyPressed(RlKey.F11) || (RL.IsKeyPressed(RlKey.Enter) && (RL.IsKeyDown(RlKey.LeftAlt) || RL.IsKeyDown(RlKey.RightAlt))))
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
             RL.ToggleBorderlessWindowed();
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
@@ -303,6 +309,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         PollMouseButton(input, 2, Raylib_cs.MouseButton.Middle);
         PollTouches(input, pixelScale, h);
         PollGamepads(input);
+        GlfwPresses.Clear();
         input.EndPoll();
     }
 
@@ -331,7 +338,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private void PollMouseButton(InputState input, int index, Raylib_cs.MouseButton button)
     {
         bool down = RL.IsMouseButtonDown(button);
-        bool pressed = RL.IsMouseButtonPressed(button);
+        // raylib keeps no trace of a press let go within the same poll; the counted presses do.
+        bool pressed = RL.IsMouseButtonPressed(button) || GlfwPresses.ButtonPressesOf((int)button) > 0;
         if (_releaseNextFrame[index] && !pressed)
         {
             _releaseNextFrame[index] = false;
