@@ -36,15 +36,20 @@ public sealed class InstantPressTests
         string data = Path.Combine(Path.GetTempPath(), "skarvelo-instant-" + Guid.NewGuid().ToString("N"));
         string shots = Path.Combine(data, "shots");
         Directory.CreateDirectory(data);
-        var psi = GameProcess.StartInfo(["--shots", shots]);
-        psi.Environment["XDG_DATA_HOME"] = data;
-        using var game = Process.Start(psi)!;
-        game.StandardOutput.ReadToEndAsync();
-        game.StandardError.ReadToEndAsync();
+        var (game, log) = Start(data, shots);
+        using var _ = game;
         var shooter = new Shooter(shots, game);
         try
         {
-            var x = XDoTool.FindWindow(game.Id, TimeSpan.FromSeconds(40));
+            XDoTool x;
+            try { x = XDoTool.FindWindow(game.Id, TimeSpan.FromSeconds(40)); }
+            catch (TimeoutException) when (game.HasExited && log.ToString().Contains("Failed to open display"))
+            {
+                // A busy shared X server refused the connection: the display's fault, not the game's; once more.
+                (game, log) = Start(data, shots);
+                shooter = new Shooter(shots, game);
+                x = XDoTool.FindWindow(game.Id, TimeSpan.FromSeconds(40));
+            }
             x.MoveTo(270, 900);
             var menu = shooter.WhenReady(x);
             Assert.True(IsTeal(At(menu, QuickGameButton)), $"the main menu is up; see {shooter.LastPath}");
@@ -88,8 +93,22 @@ public sealed class InstantPressTests
         {
             if (!game.HasExited) game.Kill(entireProcessTree: true);
             _output.WriteLine($"Screenshots: {shots}");
+            _output.WriteLine($"Game log:\n{log}");
         }
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(data, recursive: true);
+    }
+
+    private static (Process, System.Text.StringBuilder) Start(string data, string shots)
+    {
+        var psi = GameProcess.StartInfo(["--shots", shots]);
+        psi.Environment["XDG_DATA_HOME"] = data;
+        var game = Process.Start(psi)!;
+        var log = new System.Text.StringBuilder();
+        game.OutputDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        game.ErrorDataReceived += (_, e) => { lock (log) log.AppendLine(e.Data); };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        return (game, log);
     }
 
     private static (byte R, byte G, byte B) At(ImageResult img, (int X, int Y) p)
