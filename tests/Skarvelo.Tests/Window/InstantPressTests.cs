@@ -98,7 +98,7 @@ public sealed class InstantPressTests
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(data, recursive: true);
     }
 
-    private static (Process, System.Text.StringBuilder) Start(string data, string shots)
+    internal static (Process, System.Text.StringBuilder) Start(string data, string shots)
     {
         var psi = GameProcess.StartInfo(["--shots", shots]);
         psi.Environment["XDG_DATA_HOME"] = data;
@@ -111,16 +111,16 @@ public sealed class InstantPressTests
         return (game, log);
     }
 
-    private static (byte R, byte G, byte B) At(ImageResult img, (int X, int Y) p)
+    internal static (byte R, byte G, byte B) At(ImageResult img, (int X, int Y) p)
     {
         int i = (p.Y * img.Width + p.X) * 4;
         return (img.Data[i], img.Data[i + 1], img.Data[i + 2]);
     }
 
-    private static bool IsTeal((byte R, byte G, byte B) c) => c.R < 120 && c.G > 160 && c.B > 140;
+    internal static bool IsTeal((byte R, byte G, byte B) c) => c.R < 120 && c.G > 160 && c.B > 140;
 
     // The pictures differ somewhere in a square around the point.
-    private static bool Differs(ImageResult a, ImageResult b, (int X, int Y) at, int half)
+    internal static bool Differs(ImageResult a, ImageResult b, (int X, int Y) at, int half)
     {
         long diff = 0;
         for (int y = at.Y - half; y < at.Y + half; y++)
