@@ -39,6 +39,15 @@ internal static unsafe class GlfwPresses
         Array.Clear(ButtonPresses);
     }
 
+    /// <summary>The window is closing: its handlers go with it, and a window opened later is counted anew.</summary>
+    public static void Forget()
+    {
+        Installed = false;
+        _raylibKey = null;
+        _raylibButton = null;
+        Clear();
+    }
+
     /// <summary>Puts the counters in front of raylib's handlers of the open window; false when it cannot be done here.</summary>
     public static bool TryInstall()
     {

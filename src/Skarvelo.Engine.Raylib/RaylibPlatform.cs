@@ -410,6 +410,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         foreach (var s in _signals) s.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
+        GlfwPresses.Forget();
         RL.CloseWindow();
     }
 }
