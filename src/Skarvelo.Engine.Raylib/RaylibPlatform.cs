@@ -76,6 +76,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         var least = FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         if (options.FullScreen) RL.ToggleBorderlessWindowed();
+        GlfwPresses.TryInstall();
         var platform = new RaylibPlatform(options);
         (platform._minWidth, platform._minHeight) = least;
         return platform;
@@ -334,13 +335,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         _presented = false;
         WatchWindowState();
 
-        // raylib's queue of presses catches a key pressed and let go again between two polls. It also holds
-        // the presses a held key repeats, which are no new press: only a key that was up at the last poll and
-        // is up again counts from the queue.
+        // A key pressed and let go again between two polls is up by now: its press comes from the counted
+        // presses (GlfwPresses), or else from raylib's queue of presses. Without the count, a key that was
+        // up at the last poll and is up again is the one sure case in the queue: a held key that was let go
+        // and pressed again within one poll looks held throughout.
         Array.Clear(_keyQueued);
         var fromRaylib = KeyMap.FromRaylib;
         for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
             if ((uint)code < (uint)fromRaylib.Length) _keyQueued[(int)fromRaylib[code]] = true;
+        bool counted = GlfwPresses.Installed;
         var map = KeyMap.ToRaylib;
         for (int k = 1; k < (int)Key.Count; k++)
         {
@@ -348,13 +351,16 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             if (rk == RlKey.Null) continue;
             bool down = RL.IsKeyDown(rk);
             input.SetKey((Key)k, down);
-            if (RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k])) input.TapKey((Key)k);
+            bool pressed = counted
+                ? GlfwPresses.KeyPressesOf((int)rk) > 0
+                : RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k]);
+            if (pressed) input.TapKey((Key)k);
             _keyWasDown[k] = down;
         }
         // The P key doubles as the Menu key.
         if (input.GetKey(Key.P)) input.SetKey(Key.Menu, true);
         if (input.GetKeyDown(Key.P)) input.TapKey(Key.Menu);
-        if (RL.IsKeyPressed(RlKey.F11) || (RL.IsKeyPressed(RlKey.Enter) && (RL.IsKeyDown(RlKey.LeftAlt) || RL.IsKeyDown(RlKey.RightAlt))))
+        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
             RL.ToggleBorderlessWindowed();
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
@@ -370,6 +376,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         PollMouseButton(input, 2, Raylib_cs.MouseButton.Middle);
         PollTouches(input, pixelScale, h);
         PollGamepads(input);
+        GlfwPresses.Clear();
         input.EndPoll();
     }
 
@@ -398,7 +405,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private void PollMouseButton(InputState input, int index, Raylib_cs.MouseButton button)
     {
         bool down = RL.IsMouseButtonDown(button);
-        bool pressed = RL.IsMouseButtonPressed(button);
+        // raylib keeps no trace of a press let go within the same poll; the counted presses do.
+        bool pressed = RL.IsMouseButtonPressed(button) || GlfwPresses.ButtonPressesOf((int)button) > 0;
         if (_releaseNextFrame[index] && !pressed)
         {
             _releaseNextFrame[index] = false;
@@ -469,6 +477,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         foreach (var s in _signals) s.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
+        GlfwPresses.Forget();
         RL.CloseWindow();
     }
 }

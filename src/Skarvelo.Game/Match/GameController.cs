@@ -275,7 +275,15 @@ public partial class GameController : EscHandlerWindow
 
     protected override void FixedUpdate()
     {
-        if (!isGameOver && isPlaying && Bats is { Length: 2 })
+        if (PausePopup is { IsShown: true } && Bats is { Length: 2 })
+        {
+            // No input reaches the table under the pause popup, not even during the countdown, when the
+            // match itself still plays: a finger that held a bat lets go of it.
+            Bats[0].FingerID = Bat.InvalidFingerID;
+            Bats[1].FingerID = Bat.InvalidFingerID;
+            ResetVirtualFingers();
+        }
+        else if (!isGameOver && isPlaying && Bats is { Length: 2 })
         {
             var touches = GetTouchArray();
             RefreshBatFingerArray(touches);

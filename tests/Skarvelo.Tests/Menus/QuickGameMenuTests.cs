@@ -143,6 +143,30 @@ public sealed class QuickGameMenuTests
         Assert.Equal("7", q.GoalsText.Value);
     }
 
+    [Theory]
+    [InlineData("LevelControls")]
+    [InlineData("TableControls")]
+    [InlineData("PuckControls")]
+    public void The_arrow_keys_move_the_focus_to_the_nearest_control_in_their_direction(string row)
+    {
+        using var m = OpenSetup();
+        var es = EventSystem.Of(m.F.World);
+        var left = m.Button(m.Quick, row, "ButtonLeft");
+        var right = m.Button(m.Quick, row, "ButtonRight");
+        es.SetSelected(left, showFocus: true);
+        m.Key(Key.Right);
+        Assert.Equal(right, es.Selected);
+        m.Key(Key.Left);
+        Assert.Equal(left, es.Selected);
+        if (row != "PuckControls") return;
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(left, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(m.Button(m.Quick, "TableControls", "ButtonLeft"), es.Selected);
+    }
+
     [Fact]
     public void Moving_the_goals_slider_plays_the_change_sound_once_per_move()
     {

@@ -85,6 +85,42 @@ public sealed class MatchPopupTests
         Assert.Equal("2", popup.TextMiddle.Value);
     }
 
+    [Theory]
+    [InlineData(false)] // the drag starts on the popup
+    [InlineData(true)]  // the bat was held when Escape paused the countdown
+    public void While_the_pause_popup_is_up_no_drag_reaches_the_table(bool heldBefore)
+    {
+        using var m = new MatchFixture();
+        m.Open();
+        m.Seconds(1f);
+        if (heldBefore)
+        {
+            m.F.Mouse(new Vector2(540, 500), down: true);
+            m.Seconds(0.2f);
+            Assert.Equal(0, m.BottomBat.FingerID);
+        }
+        m.F.PressKey(Key.Escape);
+        m.Seconds(0.6f);
+        Assert.True(m.Game.PausePopup!.IsShown);
+        var stands = m.BottomBat.Body!.Position;
+        if (!heldBefore) m.F.Mouse(new Vector2(540, 600), down: true);
+        for (int i = 1; i <= 30; i++)
+        {
+            m.F.Mouse(new Vector2(540 - 8 * i, 600 - 6 * i), down: true);
+            m.F.Step();
+        }
+        Assert.Equal(stands, m.BottomBat.Body.Position);
+        Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
+
+        // Resumed with the button still held: the bat waits for a new touch-down.
+        m.F.PressKey(Key.Escape);
+        m.Seconds(0.6f);
+        Assert.False(m.Game.PausePopup.IsShown);
+        m.F.Mouse(new Vector2(300, 420), down: true);
+        m.Seconds(0.3f);
+        Assert.Equal(stands, m.BottomBat.Body.Position);
+    }
+
     [Fact]
     public void Leaving_from_the_pause_popup_during_the_countdown_ends_the_match()
     {

@@ -158,7 +158,8 @@ internal static class PopupBuilder
         var fillArea = Place.Stretched(o, "Fill");
         Place.Image(fillArea, Color.White, a.Sprite(ArtNames.SliderFill), ImageType.Sliced);
         var handle = Place.Centered(o, "Handle", new Vector2(0, 16), new Vector2(72, 72));
-        Place.Image(handle, Color.White, a.Sprite(ArtNames.SliderHandle));
+        // The handle takes presses too: at either end it stands half off the track.
+        Place.Image(handle, Color.White, a.Sprite(ArtNames.SliderHandle), ImageType.Simple, raycast: true);
         // The slider stretches the handle over the track's height; this keeps it a 72-unit disc.
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(72, 40);
