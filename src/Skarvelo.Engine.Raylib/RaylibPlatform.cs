@@ -39,6 +39,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     private int _minWidth, _minHeight;
 
+    private bool _swallowEnter;
+
     private RaylibPlatform(RaylibWindowOptions options)
     {
         _options = options;
@@ -68,7 +70,9 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
                     | Raylib_cs.ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // The X11 window class comes from the first title: the plain name, so a desktop entry's StartupWMClass finds it.
+        RL.InitWindow(options.Width, options.Height, options.WindowClass);
+        if (options.Title != options.WindowClass) RL.SetWindowTitle(options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
@@ -360,8 +364,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         // The P key doubles as the Menu key.
         if (input.GetKey(Key.P)) input.SetKey(Key.Menu, true);
         if (input.GetKeyDown(Key.P)) input.TapKey(Key.Menu);
-        if (input.GetKeyDown(Key.F11) || (input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt))))
-            RL.ToggleBorderlessWindowed();
+        bool altEnter = input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt));
+        if (input.GetKeyDown(Key.F11) || altEnter) RL.ToggleBorderlessWindowed();
+        // The Enter of Alt+Enter switches the screen; it must not also press the focused button, now or while it is held.
+        if (altEnter) _swallowEnter = true;
+        if (_swallowEnter)
+        {
+            if (input.GetKey(Key.Enter) || altEnter) input.ForgetKey(Key.Enter);
+            else _swallowEnter = false;
+        }
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) input.AddText((char)c);

@@ -200,6 +200,13 @@ public sealed class InputState
     /// <summary>A press and release within one frame still counts as pressed this frame.</summary>
     public void TapKey(Key key) => _keysPressedLatch[(int)key] = true;
 
+    /// <summary>Hides the key from the game for this poll, held or pressed: for a key the platform kept for itself.</summary>
+    public void ForgetKey(Key key)
+    {
+        _keys[(int)key] = false;
+        _keysPressedLatch[(int)key] = false;
+    }
+
     public bool GetKey(Key key) => _keys[(int)key];
 
     public bool GetKeyDown(Key key) => _inFixedStep ? _keysDownSinceStep[(int)key] : FrameKeyDown((int)key);

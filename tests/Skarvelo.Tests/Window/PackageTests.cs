@@ -38,12 +38,16 @@ public sealed class PackageTests
             string game = Path.Combine(folder, "Skarvelo");
             Assert.True(File.Exists(game), "no executable in the package");
 
-            // No .NET anywhere the game could look: an empty PATH and a DOTNET_ROOT that leads nowhere.
-            string emptyBin = Path.Combine(work, "empty-bin");
-            Directory.CreateDirectory(emptyBin);
+            // No .NET anywhere the game could look: a PATH with the system's programs but no dotnet, and a
+            // DOTNET_ROOT that leads nowhere. (fc-match stays, so the menu is drawn in the system's font.)
+            string bin = Path.Combine(work, "bin-without-dotnet");
+            Directory.CreateDirectory(bin);
+            foreach (string program in Directory.GetFiles("/usr/bin"))
+                if (!Path.GetFileName(program).StartsWith("dotnet", StringComparison.Ordinal))
+                    File.CreateSymbolicLink(Path.Combine(bin, Path.GetFileName(program)), program);
             var bare = new Dictionary<string, string?>
             {
-                ["PATH"] = emptyBin,
+                ["PATH"] = bin,
                 ["DOTNET_ROOT"] = Path.Combine(work, "no-dotnet"),
                 ["HOME"] = work,
                 ["XDG_DATA_HOME"] = Path.Combine(work, "data"),
@@ -60,7 +64,10 @@ public sealed class PackageTests
             Assert.DoesNotContain("Exception", match.Log);
 
             AssertQuitsOnSigterm(game, bare);
-            AssertInstallAndUninstall(folder, Path.Combine(work, "xdg"));
+            // Unpacked where the menu entry's quoting is put to the test.
+            string odd = Path.Combine(work, "Games 100% \\ \"quoted\" $HOME `x`");
+            Directory.Move(folder, odd);
+            AssertInstallAndUninstall(odd, Path.Combine(work, "xdg"));
         }
         finally
         {
@@ -97,6 +104,7 @@ public sealed class PackageTests
     {
         Directory.CreateDirectory(xdg);
         File.WriteAllText(Path.Combine(xdg, "someone-elses-file"), "left alone");
+        Directory.CreateDirectory(Path.Combine(xdg, "applications")); // there before, empty: it stays
         var before = Tree(xdg);
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
 
@@ -105,7 +113,9 @@ public sealed class PackageTests
         string entry = Path.Combine(xdg, "applications", "skarvelo.desktop");
         Assert.True(File.Exists(entry));
         string text = File.ReadAllText(entry);
-        Assert.Contains($"Exec=\"{Path.Combine(folder, "Skarvelo")}\"", text);
+        Assert.Contains("StartupWMClass=Skarvelo", text);
+        string exec = text.Split('\n').First(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.Equal(Path.Combine(folder, "Skarvelo"), ExecProgram(exec));
         Assert.Contains("Icon=skarvelo", text);
         Assert.Contains("Categories=Game;ArcadeGame;", text);
         foreach (int size in IconSizes)
@@ -129,6 +139,27 @@ public sealed class PackageTests
         var uninstall = Run(Path.Combine(folder, "uninstall.sh"), ["--user"], env);
         Assert.True(uninstall.ExitCode == 0, uninstall.Log);
         Assert.Equal(before, Tree(xdg));
+    }
+
+    // What a desktop reads from an Exec line: the value's string escapes, then the quoted argument's, then %%.
+    private static string ExecProgram(string value)
+    {
+        var unescaped = new System.Text.StringBuilder();
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (value[i] == '\\' && i + 1 < value.Length)
+            {
+                char e = value[++i];
+                unescaped.Append(e switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', _ => e });
+            }
+            else unescaped.Append(value[i]);
+        }
+        string line = unescaped.ToString();
+        Assert.StartsWith("\"", line);
+        var program = new System.Text.StringBuilder();
+        for (int i = 1; i < line.Length && line[i] != '"'; i++)
+            program.Append(line[i] == '\\' ? line[++i] : line[i]);
+        return program.ToString().Replace("%%", "%");
     }
 
     private static List<string> Tree(string root) =>
