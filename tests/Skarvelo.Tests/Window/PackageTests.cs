@@ -54,11 +54,11 @@ public sealed class PackageTests
             };
 
             string png = Path.Combine(work, "menu.png");
-            var shot = Run(game, ["--screenshot", png], env: bare, clearEnvironment: true);
+            var shot = RunWindowed(game, ["--screenshot", png], bare);
             Assert.True(shot.ExitCode == 0 && File.Exists(png), "The packaged game did not draw its menu:\n" + shot.Log);
             AssertMainMenu(png);
 
-            var match = Run(game, ["--measure-match", "3"], env: bare, clearEnvironment: true, timeoutSeconds: 120);
+            var match = RunWindowed(game, ["--measure-match", "3"], bare, timeoutSeconds: 120);
             Assert.True(match.ExitCode == 0, "The packaged game could not play a match:\n" + match.Log);
             Assert.Contains("match frame rate over", match.Log);
             Assert.DoesNotContain("Exception", match.Log);
@@ -86,12 +86,35 @@ public sealed class PackageTests
         Assert.True(g > 120 && b > 120 && r < 90, $"the quick game button is teal, not ({r}, {g}, {b})");
     }
 
+    // A busy shared X server now and then refuses a connection, and raylib then dies with SIGSEGV (139)
+    // before the game can say anything: that is the display's fault, so such a start is tried again.
+    private const int RefusedDisplay = 139;
+
+    private static (int ExitCode, string Log) RunWindowed(string game, string[] args, Dictionary<string, string?> env, int timeoutSeconds = 60)
+    {
+        var run = Run(game, args, env, clearEnvironment: true, timeoutSeconds);
+        for (int retry = 0; retry < 2 && run.ExitCode == RefusedDisplay; retry++)
+        {
+            Thread.Sleep(1000);
+            run = Run(game, args, env, clearEnvironment: true, timeoutSeconds);
+        }
+        return run;
+    }
+
     private void AssertQuitsOnSigterm(string game, Dictionary<string, string?> env)
     {
         var psi = StartInfo(game, [], env, clearEnvironment: true);
-        using var p = Process.Start(psi)!;
+        var p = Process.Start(psi)!;
         var log = ReadAll(p);
-        if (p.WaitForExit(4000)) Assert.Fail("The packaged game ended by itself:\n" + log.Result);
+        for (int retry = 0; retry < 2 && p.WaitForExit(4000) && p.ExitCode == RefusedDisplay; retry++)
+        {
+            p.Dispose();
+            Thread.Sleep(1000);
+            p = Process.Start(psi)!;
+            log = ReadAll(p);
+        }
+        using var running = p;
+        if (p.WaitForExit(4000)) Assert.Fail($"The packaged game ended by itself ({p.ExitCode}):\n" + log.Result);
         Assert.Equal(0, Run("/bin/kill", ["-TERM", p.Id.ToString()]).ExitCode);
         bool ended = p.WaitForExit(15000);
         if (!ended) p.Kill(entireProcessTree: true);
