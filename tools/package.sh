@@ -32,7 +32,7 @@ for rid in "${rids[@]}"; do
   dotnet publish src/Skarvelo -c Release -r "$rid" --self-contained true -o "$dir" \
     -p:PublishReadyToRun=true -p:AheadOfTime=false \
     -p:PublishTrimmed=true -p:TrimMode=partial -p:SuppressTrimAnalysisWarnings=true -p:ILLinkTreatWarningsAsErrors=false \
-    -p:DebugType=none -p:GenerateDocumentationFile=false >/dev/null
+    -p:DebugType=none -p:GenerateDocumentationFile=false $(case "$rid" in win-*) echo -p:OutputType=WinExe ;; esac) >/dev/null
   mkdir -p "$dir/icons"
   cp "$icons"/*.png "$dir/icons/"
   case "$rid" in

@@ -4,6 +4,9 @@ namespace Skarvelo.Engine.Raylib;
 public sealed record RaylibWindowOptions
 {
     public string Title { get; init; } = "Skarvelo";
+
+    /// <summary>The window's class for the desktop (what a menu entry's StartupWMClass names).</summary>
+    public string WindowClass { get; init; } = "Skarvelo";
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public int MinWidth { get; init; } = 360;

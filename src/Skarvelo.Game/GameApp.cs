@@ -84,6 +84,9 @@ public static class GameApp
         finally
         {
             root.OnApplicationQuit();
+            // Captures still being written are finished before the process ends.
+            if (world.GetSystem<ScreenCapture>() is { } capture && !capture.WaitForPending(TimeSpan.FromSeconds(20)))
+                Log.Warning($"{capture.Pending} captured pictures were not written before the game ended.");
         }
     }
 }

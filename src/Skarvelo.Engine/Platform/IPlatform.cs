@@ -1,6 +1,5 @@
 namespace Skarvelo.Engine;
 
-public enum PlatformKind { Android, IOS, Windows, Other }
 
 /// <summary>Pulls audio from the engine: stereo, interleaved, at <see cref="SampleRate"/>. Called on the audio thread.</summary>
 public interface IAudioStreamSource

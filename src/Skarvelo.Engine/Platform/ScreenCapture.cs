@@ -63,6 +63,17 @@ public sealed class ScreenCapture : IWorldSystem
         return true;
     }
 
+    /// <summary>
+    /// Waits, at most <paramref name="timeout"/>, for the pictures still being written (before the game ends,
+    /// so a recording is complete on the disk). True when none is left.
+    /// </summary>
+    public bool WaitForPending(TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        while (Volatile.Read(ref _pending) > 0 && DateTime.UtcNow < until) Thread.Sleep(10);
+        return Volatile.Read(ref _pending) == 0;
+    }
+
     public void BeginFrame(World world)
     {
         var (w, h) = world.Platform.ScreenSize;

@@ -53,6 +53,8 @@ public static class DemoToolsBuilder
         helper.FullScreenLogo = logo;
         helper.FullScreenLogoBlackFader = black;
         helper.FilenamePrefix = "Skarvelo_";
+        // Hidden until asked for: a development build is played and tested far more often than it is filmed.
+        helper.ShowHand = false;
         return helper;
     }
 }

@@ -77,13 +77,18 @@ public class DemoToolsTests
     }
 
     [Fact]
-    public void The_hand_follows_the_mouse_by_its_fingertip_and_shows_it_pressing()
+    public void Ctrl_H_shows_the_hand_which_follows_the_mouse_by_its_fingertip_and_shows_it_pressing()
     {
         using var f = new WorldFixture(540, 960);
         f.Platform.IsDevelopmentBuild = true;
         var helper = DemoToolsBuilder.Build(f.Canvas!, Art);
         f.Mouse(new Vector2(200, 300), down: true);
         f.Step(2);
+        Assert.False(helper.Hand!.SceneObject.ActiveInHierarchy); // hidden until Ctrl+H
+        f.Platform.HoldKey(Key.LeftControl);
+        f.PressKey(Key.H);
+        f.Step(2);
+        f.Platform.ReleaseKey(Key.LeftControl);
         Assert.True(helper.Hand!.SceneObject.ActiveInHierarchy);
         Assert.Equal(new Vector2(200, 300), helper.Hand.RectTransform.Position);
         Assert.True(helper.Hand.Down);

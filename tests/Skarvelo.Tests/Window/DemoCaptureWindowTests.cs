@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using StbImageSharp;
@@ -44,7 +45,11 @@ public sealed class DemoCaptureWindowTests
             x.Key("F2");
             Thread.Sleep(2500);
             x.Key("F2");
-            Thread.Sleep(3000); // the last frames are written on the workers
+            Thread.Sleep(300);
+            // Stopped as a desktop stops it: the game finishes writing what it recorded before it ends.
+            using (var term = Process.Start("/bin/kill", ["-TERM", game.Process.Id.ToString()]))
+                term.WaitForExit();
+            Assert.True(game.Process.WaitForExit(30_000), "The game did not end on SIGTERM.");
         }
         finally
         {

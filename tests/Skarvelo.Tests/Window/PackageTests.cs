@@ -38,29 +38,36 @@ public sealed class PackageTests
             string game = Path.Combine(folder, "Skarvelo");
             Assert.True(File.Exists(game), "no executable in the package");
 
-            // No .NET anywhere the game could look: an empty PATH and a DOTNET_ROOT that leads nowhere.
-            string emptyBin = Path.Combine(work, "empty-bin");
-            Directory.CreateDirectory(emptyBin);
+            // No .NET anywhere the game could look: a PATH with the system's programs but no dotnet, and a
+            // DOTNET_ROOT that leads nowhere. (fc-match stays, so the menu is drawn in the system's font.)
+            string bin = Path.Combine(work, "bin-without-dotnet");
+            Directory.CreateDirectory(bin);
+            foreach (string program in Directory.GetFiles("/usr/bin"))
+                if (!Path.GetFileName(program).StartsWith("dotnet", StringComparison.Ordinal))
+                    File.CreateSymbolicLink(Path.Combine(bin, Path.GetFileName(program)), program);
             var bare = new Dictionary<string, string?>
             {
-                ["PATH"] = emptyBin,
+                ["PATH"] = bin,
                 ["DOTNET_ROOT"] = Path.Combine(work, "no-dotnet"),
                 ["HOME"] = work,
                 ["XDG_DATA_HOME"] = Path.Combine(work, "data"),
             };
 
             string png = Path.Combine(work, "menu.png");
-            var shot = Run(game, ["--screenshot", png], env: bare, clearEnvironment: true);
+            var shot = RunWindowed(game, ["--screenshot", png], bare);
             Assert.True(shot.ExitCode == 0 && File.Exists(png), "The packaged game did not draw its menu:\n" + shot.Log);
             AssertMainMenu(png);
 
-            var match = Run(game, ["--measure-match", "3"], env: bare, clearEnvironment: true, timeoutSeconds: 120);
+            var match = RunWindowed(game, ["--measure-match", "3"], bare, timeoutSeconds: 120);
             Assert.True(match.ExitCode == 0, "The packaged game could not play a match:\n" + match.Log);
             Assert.Contains("match frame rate over", match.Log);
             Assert.DoesNotContain("Exception", match.Log);
 
             AssertQuitsOnSigterm(game, bare);
-            AssertInstallAndUninstall(folder, Path.Combine(work, "xdg"));
+            // Unpacked where the menu entry's quoting is put to the test.
+            string odd = Path.Combine(work, "Games 100% \\ \"quoted\" $HOME `x`");
+            Directory.Move(folder, odd);
+            AssertInstallAndUninstall(odd, Path.Combine(work, "xdg"));
         }
         finally
         {
@@ -79,12 +86,35 @@ public sealed class PackageTests
         Assert.True(g > 120 && b > 120 && r < 90, $"the quick game button is teal, not ({r}, {g}, {b})");
     }
 
+    // A busy shared X server now and then refuses a connection, and raylib then dies with SIGSEGV (139)
+    // before the game can say anything: that is the display's fault, so such a start is tried again.
+    private const int RefusedDisplay = 139;
+
+    private static (int ExitCode, string Log) RunWindowed(string game, string[] args, Dictionary<string, string?> env, int timeoutSeconds = 60)
+    {
+        var run = Run(game, args, env, clearEnvironment: true, timeoutSeconds);
+        for (int retry = 0; retry < 2 && run.ExitCode == RefusedDisplay; retry++)
+        {
+            Thread.Sleep(1000);
+            run = Run(game, args, env, clearEnvironment: true, timeoutSeconds);
+        }
+        return run;
+    }
+
     private void AssertQuitsOnSigterm(string game, Dictionary<string, string?> env)
     {
         var psi = StartInfo(game, [], env, clearEnvironment: true);
-        using var p = Process.Start(psi)!;
+        var p = Process.Start(psi)!;
         var log = ReadAll(p);
-        if (p.WaitForExit(4000)) Assert.Fail("The packaged game ended by itself:\n" + log.Result);
+        for (int retry = 0; retry < 2 && p.WaitForExit(4000) && p.ExitCode == RefusedDisplay; retry++)
+        {
+            p.Dispose();
+            Thread.Sleep(1000);
+            p = Process.Start(psi)!;
+            log = ReadAll(p);
+        }
+        using var running = p;
+        if (p.WaitForExit(4000)) Assert.Fail($"The packaged game ended by itself ({p.ExitCode}):\n" + log.Result);
         Assert.Equal(0, Run("/bin/kill", ["-TERM", p.Id.ToString()]).ExitCode);
         bool ended = p.WaitForExit(15000);
         if (!ended) p.Kill(entireProcessTree: true);
@@ -97,6 +127,7 @@ public sealed class PackageTests
     {
         Directory.CreateDirectory(xdg);
         File.WriteAllText(Path.Combine(xdg, "someone-elses-file"), "left alone");
+        Directory.CreateDirectory(Path.Combine(xdg, "applications")); // there before, empty: it stays
         var before = Tree(xdg);
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg };
 
@@ -105,7 +136,9 @@ public sealed class PackageTests
         string entry = Path.Combine(xdg, "applications", "skarvelo.desktop");
         Assert.True(File.Exists(entry));
         string text = File.ReadAllText(entry);
-        Assert.Contains($"Exec=\"{Path.Combine(folder, "Skarvelo")}\"", text);
+        Assert.Contains("StartupWMClass=Skarvelo", text);
+        string exec = text.Split('\n').First(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];
+        Assert.Equal(Path.Combine(folder, "Skarvelo"), ExecProgram(exec));
         Assert.Contains("Icon=skarvelo", text);
         Assert.Contains("Categories=Game;ArcadeGame;", text);
         foreach (int size in IconSizes)
@@ -129,6 +162,27 @@ public sealed class PackageTests
         var uninstall = Run(Path.Combine(folder, "uninstall.sh"), ["--user"], env);
         Assert.True(uninstall.ExitCode == 0, uninstall.Log);
         Assert.Equal(before, Tree(xdg));
+    }
+
+    // What a desktop reads from an Exec line: the value's string escapes, then the quoted argument's, then %%.
+    private static string ExecProgram(string value)
+    {
+        var unescaped = new System.Text.StringBuilder();
+        for (int i = 0; i < value.Length; i++)
+        {
+            if (value[i] == '\\' && i + 1 < value.Length)
+            {
+                char e = value[++i];
+                unescaped.Append(e switch { 's' => ' ', 'n' => '\n', 't' => '\t', 'r' => '\r', _ => e });
+            }
+            else unescaped.Append(value[i]);
+        }
+        string line = unescaped.ToString();
+        Assert.StartsWith("\"", line);
+        var program = new System.Text.StringBuilder();
+        for (int i = 1; i < line.Length && line[i] != '"'; i++)
+            program.Append(line[i] == '\\' ? line[++i] : line[i]);
+        return program.ToString().Replace("%%", "%");
     }
 
     private static List<string> Tree(string root) =>

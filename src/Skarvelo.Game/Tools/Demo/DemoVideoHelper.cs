@@ -59,6 +59,7 @@ public class DemoVideoHelper : CommonComponent
     protected override void Start()
     {
         Mydebug.Log(STARTED_MESSAGE);
+        Mydebug.Log("DemoVideoHelper: H and R take Ctrl here (Ctrl+H, Ctrl+R): plain letters jump through the pickers' lists.");
         if (!InDevelopment) return;
         // The default folder is made when first needed; a folder named on the command line must be usable.
         if (!string.IsNullOrWhiteSpace(SavePath) && !TryCreateFolder(SavePath))
@@ -87,7 +88,9 @@ public class DemoVideoHelper : CommonComponent
 
     private InputState Input => World!.Input;
 
-    private static bool ControlHeld(InputState input) => input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+    // A chord pressed and let go within one frame still counts.
+    private static bool ControlHeld(InputState input) =>
+        input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl) || input.GetKeyDown(Key.LeftControl) || input.GetKeyDown(Key.RightControl);
 
     private void HandStuff()
     {
@@ -146,7 +149,10 @@ public class DemoVideoHelper : CommonComponent
         _videoDropped = 0;
         _videoRealSeconds = _videoGameSeconds = 0;
         _droppedAtStart = ScreenCapture.For(World!).Dropped;
+        _writeFailed = false;
         videoRecordingF2 = true;
+        // Slowed from this frame on, so the first picture already shows the slowed game.
+        World!.Time.TimeScale = TimeScaleVideoRecording;
         Mydebug.Log("Video recording STARTED. Folder: " + folder);
     }
 
@@ -161,9 +167,15 @@ public class DemoVideoHelper : CommonComponent
             videoFrameCount, RecordingFolderPath, _videoRealSeconds, _videoGameSeconds, TimeScaleVideoRecording, _videoDropped, playback));
     }
 
+    private bool _writeFailed;
+
+    // The first picture that cannot be written ends the recording: one message, not one a frame.
     private void ReportFailedFrame(string path, string? error)
     {
-        if (error is not null) Mydebug.LogErrorFormat("Can't save screencapture: {0}", path + " (" + error + ")");
+        if (error is null || _writeFailed) return;
+        _writeFailed = true;
+        Mydebug.LogErrorFormat("Can't save screencapture: {0}", path + " (" + error + ")");
+        if (videoRecordingF2) StopRecording();
     }
 
     private void ScreenCaptureStuff()
