@@ -74,13 +74,13 @@ public partial class HockeyAI
         var view = new MasterView
         {
             Bat = Local(body.Position, flip, cy),
-            BatRadius = BatRadiusOf(_ownBat, f),
+            BatRadius = WorldHeight(_ownBat.RectTransform) / 2,
             BatArea = Local(area, flip, cy),
             Puck = Local(puck.Position, flip, cy),
             PuckVelocity = LocalVelocity(puck.Velocity, flip),
-            PuckRadius = puck.RectTransform.Rect.Height * f / 2,
+            PuckRadius = WorldHeight(puck.RectTransform) / 2,
             Opponent = Local(_opponentBat!.RectTransform.Position, flip, cy),
-            OpponentRadius = BatRadiusOf(_opponentBat, f),
+            OpponentRadius = WorldHeight(_opponentBat.RectTransform) / 2,
             Dt = World?.Time.FixedDeltaTime ?? 0.02f,
             MaxStep = MaxStep,
             Scale = f,
@@ -183,11 +183,9 @@ public partial class HockeyAI
 
     private float GoalMouthWidth(float f)
     {
-        if (HomeGoal?.GetComponent<BoxCollider2D>() is { } box) return box.Size.X * f;
+        if (HomeGoal?.GetComponent<BoxCollider2D>() is { } box) return box.Size.X * HomeGoal.RectTransform.LossyScale.X;
         return HomeGoal is null ? 380f * f : HomeGoal.RectTransform.Rect.Width * f * 0.9f;
     }
-
-    private static float BatRadiusOf(Bat bat, float f) => bat.RectTransform.Rect.Height * bat.GetScale() * f / 2;
 
     private static Vector2 StepTo(Vector2 from, Vector2 to, float max)
     {
