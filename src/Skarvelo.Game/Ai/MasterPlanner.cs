@@ -69,6 +69,9 @@ public sealed class MasterPlanner
     public const float StrikeTolerance = 6f;
     public const float AvoidMargin = 10f;
 
+    /// <summary>How many steps ahead a waiting bat checks that a puck on its way out will not run into it.</summary>
+    public const int DodgeSteps = 10;
+
     private readonly Vector2[] _path = new Vector2[PathSteps];
     private readonly Vector2[] _pathVelocity = new Vector2[PathSteps];
     private readonly Vector2[] _scratch = new Vector2[48];
@@ -134,11 +137,21 @@ public sealed class MasterPlanner
                 return true;
             }
             float distance = Vector2.Distance(stage, v.Bat);
-            if (distance > k * v.MaxStep) continue;
+            if (distance > k * v.MaxStep || OnPathBefore(v, stage, k)) continue;
             LastMove = freeing ? MasterMove.Free : MasterMove.Stage;
             next = SafeStep(v, stage, 1f);
             return true;
         }
+        return false;
+    }
+
+    // A staging point the puck passes through before step k: the waiting bat would stop it there,
+    // and a puck on its way out would come straight back.
+    private bool OnPathBefore(in MasterView v, Vector2 stage, int k)
+    {
+        float clear = v.BatRadius + v.PuckRadius;
+        for (int j = 0; j < k - 1; j++)
+            if (Vector2.DistanceSquared(_path[j], stage) < clear * clear) return true;
         return false;
     }
 
@@ -260,7 +273,7 @@ public sealed class MasterPlanner
         var puckNext = _pathCount > 0 ? _path[0] : v.Puck;
         var step = StepTowards(v, target);
         if (!Blocks(v.Bat, target, v.Puck, clear) && !Blocks(v.Bat, target, puckNext, clear)
-            && !Sweeps(v.Bat, step, v.Puck, puckNext, clear)) return step;
+            && !Sweeps(v.Bat, step, v.Puck, puckNext, clear)) return Dodge(v, step);
 
         var way = target - v.Bat;
         var side = way.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-way.Y, way.X));
@@ -279,6 +292,32 @@ public sealed class MasterPlanner
         step = StepTowards(v, detour);
         // Even the way round would meet a fast puck this step: stand aside from its path instead.
         if (Sweeps(v.Bat, step, v.Puck, puckNext, v.BatRadius + v.PuckRadius + 2f)) step = StandAside(v, puckNext);
+        return Dodge(v, step);
+    }
+
+    /// <summary>
+    /// A puck on its way out of the own half must not run into a bat that waits in its path: it would
+    /// come straight back. Such a step is moved sideways off the path.
+    /// </summary>
+    private Vector2 Dodge(in MasterView v, Vector2 step)
+    {
+        if (v.PuckVelocity.Y <= 0f) return step;
+        float clear = v.BatRadius + v.PuckRadius + 4f * v.Scale;
+        int look = Math.Min(_pathCount, DodgeSteps);
+        int hit = -1;
+        for (int j = 0; j < look && hit < 0; j++)
+            if (Vector2.DistanceSquared(_path[j], step) < clear * clear) hit = j;
+        if (hit < 0) return step;
+        var u = Vector2.Normalize(_pathVelocity[hit] + new Vector2(1e-4f, 0f));
+        var across = new Vector2(-u.Y, u.X);
+        float offset = Vector2.Dot(step - _path[hit], across);
+        float side = offset >= 0f ? 1f : -1f;
+        for (int attempt = 0; attempt < 2; attempt++, side = -side)
+        {
+            var aside = _path[hit] + across * (side * (clear + 12f * v.Scale));
+            var next = v.BatArea.ClosestPoint(StepTowards(v, aside));
+            if (Vector2.DistanceSquared(_path[hit], next) >= clear * clear) return next;
+        }
         return step;
     }
 
