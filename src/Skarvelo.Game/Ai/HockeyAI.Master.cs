@@ -55,6 +55,7 @@ public partial class HockeyAI
         }
 
         var view = MasterViewOf(puck, icon, out bool flip, out float cy);
+        AddOtherPucks(ref view, puck, flip, cy);
         var next = _master.Plan(view);
         var world = Local(next, flip, cy);
         BatTarget = new Vector3(world, 0);
@@ -143,6 +144,21 @@ public partial class HockeyAI
         }
         if (noticed is not null && (chosen is null || noticed != chosen.RigidBody2D)) icon = noticed;
         return chosen;
+    }
+
+    private void AddOtherPucks(ref MasterView view, Rigidbody2D chosen, bool flip, float cy)
+    {
+        var pucks = GameController?.PuckList;
+        if (pucks is null) return;
+        for (int i = 0; i < pucks.Count; i++)
+        {
+            var p = pucks[i];
+            if (p is null || !p.IsInGame || p.RigidBody2D is not { } b || b == chosen || !b.SceneObject.ActiveInHierarchy) continue;
+            // A long puck (the phone, the bottle) counts as round at its longer side.
+            var t = b.RectTransform;
+            float radius = MathF.Max(t.Rect.Width * t.LossyScale.X, WorldHeight(t)) / 2;
+            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), radius);
+        }
     }
 
     private bool FindBats()

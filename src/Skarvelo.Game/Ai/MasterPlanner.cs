@@ -22,6 +22,34 @@ public struct MasterView
     /// <summary>X of the goal posts; both goals share them.</summary>
     public float PostLeft, PostRight;
 
+    /// <summary>Other pucks in play (up to three), which the bat's moves must not run into either.</summary>
+    public Vector2 Other0, Other1, Other2;
+    public Vector2 OtherVelocity0, OtherVelocity1, OtherVelocity2;
+    public float OtherRadius0, OtherRadius1, OtherRadius2;
+    public int OtherCount;
+
+    public void AddOther(Vector2 position, Vector2 velocity, float radius)
+    {
+        switch (OtherCount)
+        {
+            case 0: Other0 = position; OtherVelocity0 = velocity; OtherRadius0 = radius; break;
+            case 1: Other1 = position; OtherVelocity1 = velocity; OtherRadius1 = radius; break;
+            case 2: Other2 = position; OtherVelocity2 = velocity; OtherRadius2 = radius; break;
+            default: return;
+        }
+        OtherCount++;
+    }
+
+    public readonly void GetOther(int i, out Vector2 position, out Vector2 velocity, out float radius)
+    {
+        (position, velocity, radius) = i switch
+        {
+            0 => (Other0, OtherVelocity0, OtherRadius0),
+            1 => (Other1, OtherVelocity1, OtherRadius1),
+            _ => (Other2, OtherVelocity2, OtherRadius2),
+        };
+    }
+
     /// <summary>A power-up icon worth a detour, when <see cref="HasIcon"/>.</summary>
     public Vector2 Icon;
     public bool HasIcon;
@@ -269,16 +297,33 @@ public sealed class MasterPlanner
     /// </summary>
     private Vector2 SafeStep(in MasterView v, Vector2 target, float margin)
     {
-        float clear = v.BatRadius + v.PuckRadius + margin;
-        var puckNext = _pathCount > 0 ? _path[0] : v.Puck;
+        var step = StepAround(v, target, v.Puck, _pathCount > 0 ? _path[0] : v.Puck, v.PuckRadius, margin);
+        step = Dodge(v, step);
+        // The other pucks in play: a step that would run into one goes round it instead.
+        for (int i = 0; i < v.OtherCount; i++)
+        {
+            v.GetOther(i, out var p, out var vel, out float r);
+            var next = p + vel * v.Dt;
+            float clear = v.BatRadius + r + AvoidMargin * v.Scale;
+            if (Sweeps(v.Bat, step, p, next, clear) || Blocks(v.Bat, step, p, clear))
+                step = StepAround(v, step, p, next, r, AvoidMargin * v.Scale);
+        }
+        return step;
+    }
+
+    /// <summary>One step towards target, round the puck at p (q a step on) when the straight way meets it.</summary>
+    private Vector2 StepAround(in MasterView v, Vector2 target, Vector2 p, Vector2 q, float puckRadius, float margin)
+    {
+        float clear = v.BatRadius + puckRadius + margin;
+        var puckNext = q;
         var step = StepTowards(v, target);
-        if (!Blocks(v.Bat, target, v.Puck, clear) && !Blocks(v.Bat, target, puckNext, clear)
-            && !Sweeps(v.Bat, step, v.Puck, puckNext, clear)) return Dodge(v, step);
+        if (!Blocks(v.Bat, target, p, clear) && !Blocks(v.Bat, target, puckNext, clear)
+            && !Sweeps(v.Bat, step, p, puckNext, clear)) return step;
 
         var way = target - v.Bat;
         var side = way.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-way.Y, way.X));
-        if (Vector2.Dot(v.Bat - v.Puck, side) < 0f) side = -side;
-        float round = v.BatRadius + v.PuckRadius + (AvoidMargin + 14f) * v.Scale;
+        if (Vector2.Dot(v.Bat - p, side) < 0f) side = -side;
+        float round = v.BatRadius + puckRadius + (AvoidMargin + 14f) * v.Scale;
         var detour = puckNext + side * round;
         if (!Inside(v.BatArea, detour, 0f))
         {
@@ -287,12 +332,12 @@ public sealed class MasterPlanner
         }
         // Until the bat is clear of the puck sideways it stays level with or above it, so that it cannot
         // push it goalwards on the way round.
-        bool besideIt = MathF.Abs(v.Bat.X - v.Puck.X) >= v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
-        if (!besideIt && detour.Y < v.Puck.Y && v.Bat.Y >= v.Puck.Y) detour.Y = MathF.Min(v.Puck.Y, v.BatArea.YMax);
+        bool besideIt = MathF.Abs(v.Bat.X - p.X) >= v.BatRadius + puckRadius + AvoidMargin * v.Scale;
+        if (!besideIt && detour.Y < p.Y && v.Bat.Y >= p.Y) detour.Y = MathF.Min(p.Y, v.BatArea.YMax);
         step = StepTowards(v, detour);
         // Even the way round would meet a fast puck this step: stand aside from its path instead.
-        if (Sweeps(v.Bat, step, v.Puck, puckNext, v.BatRadius + v.PuckRadius + 2f)) step = StandAside(v, puckNext);
-        return Dodge(v, step);
+        if (Sweeps(v.Bat, step, p, puckNext, v.BatRadius + puckRadius + 2f)) step = StandAside(v, puckNext);
+        return step;
     }
 
     /// <summary>
