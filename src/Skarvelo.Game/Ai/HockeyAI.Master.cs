@@ -142,8 +142,17 @@ public partial class HockeyAI
                 }
             }
         }
-        if (noticed is not null && (chosen is null || noticed != chosen.RigidBody2D)) icon = noticed;
+        if (noticed is not null && !IsPuckBody(noticed)) icon = noticed;
         return chosen;
+    }
+
+    private bool IsPuckBody(Rigidbody2D body)
+    {
+        var pucks = GameController?.PuckList;
+        if (pucks is null) return false;
+        for (int i = 0; i < pucks.Count; i++)
+            if (pucks[i]?.RigidBody2D == body) return true;
+        return false;
     }
 
     private void AddOtherPucks(ref MasterView view, Rigidbody2D chosen, bool flip, float cy)
