@@ -214,7 +214,7 @@ public partial class ChampionshipController
         foreach (var p in Players) p.PlayerCircle?.Refresh();
     }
 
-    private void PlayButtonSound() => (ProgramGlobal ?? Core.ProgramGlobal.The)?.PlayButtonAudio();
+    private void PlayButtonSound() => ProgramGlobal?.PlayButtonAudio();
 
     private static void HideButton(Button? button)
     {

@@ -77,14 +77,19 @@ public partial class ChampionshipController : EscHandlerWindow
 
     public const string SHORT_CATALOGUE_FORMAT = "The catalogue holds {0} computer players of {1}: the others play without picture or flag";
 
-    private ChampionshipSettings CurrentChampionshipSettings =>
-        (ProgramGlobal ?? Core.ProgramGlobal.The)?.Settings?.Championship ?? _fallbackSettings;
+    /// <summary>The choices a championship is played with: the root's settings, or the standalone ones without a root.</summary>
+    public ChampionshipSettings CurrentChampionshipSettings => ProgramGlobal?.Settings?.Championship ?? StandaloneSettings;
 
-    private readonly ChampionshipSettings _fallbackSettings = new();
+    /// <summary>Used where the board runs without an application root (tests and tools).</summary>
+    public ChampionshipSettings StandaloneSettings = new();
 
     /// <summary>Builds the 31 circles once, when the screen is created.</summary>
     public void CreateTreeStructure()
     {
+        // Built once; a second call replaces the first tree instead of growing a second one beside it.
+        foreach (var old in MatchCirclesAll)
+            if (old is not null && !old.IsDestroyed) old.SceneObject.DestroyImmediate();
+        WinnerCircle?.Children.Clear();
         MatchCirclesAll.Clear();
         foreach (var list in MatchCirclesAtDepth) list.Clear();
         if (WinnerCircle is null || MatchCircle4Template is null || MatchCircle2Template is null) return;

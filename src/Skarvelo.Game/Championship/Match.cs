@@ -4,6 +4,7 @@ using Skarvelo.Game.Core;
 namespace Skarvelo.Game.Championship;
 
 /// <summary>One pairing of two seats of a circle, with its score and its connector and labels on the board.</summary>
+[Serializable]
 public sealed class Match
 {
     public PlayerCircleController? PlayerXCircle;
@@ -11,6 +12,10 @@ public sealed class Match
     public Graphic? Connector;
     public Text? TextScoreX;
     public Text? TextScoreY;
+
+    /// <summary>The plates under the score labels, shown and hidden with them.</summary>
+    public Graphic? PlateX;
+    public Graphic? PlateY;
     public Int2 Score;
     public int MaxScore = 7;
     public bool Highlighted;
@@ -40,13 +45,14 @@ public sealed class Match
         if (!Active) Highlighted = false;
         if (Connector is not null) Connector.Color = GetColor(mc);
         bool shown = Score.X > 0 || Score.Y > 0;
-        ShowScore(TextScoreX, shown, Score.X, !Active && Score.X < Score.Y);
-        ShowScore(TextScoreY, shown, Score.Y, !Active && Score.Y < Score.X);
+        ShowScore(TextScoreX, PlateX, shown, Score.X, !Active && Score.X < Score.Y);
+        ShowScore(TextScoreY, PlateY, shown, Score.Y, !Active && Score.Y < Score.X);
         if (mc?.ProgramGlobal?.Settings?.Championship is { } settings) MaxScore = settings.Goals;
     }
 
-    private static void ShowScore(Text? label, bool shown, int goals, bool lost)
+    private static void ShowScore(Text? label, Graphic? plate, bool shown, int goals, bool lost)
     {
+        if (plate is not null && plate.SceneObject.ActiveSelf != shown) plate.SceneObject.SetActive(shown);
         if (label is null) return;
         if (label.SceneObject.ActiveSelf != shown) label.SceneObject.SetActive(shown);
         label.Value = CountText.Of(goals);

@@ -32,6 +32,9 @@ public class PlayerCircleController : CommonComponent, IPointerClickHandler
     /// <summary>The picture of the occupant; the board sets it.</summary>
     public Image? PlayerImage;
 
+    /// <summary>What an empty seat shows after a reset (none: only the seat's socket shows).</summary>
+    public Sprite? EmptySprite;
+
     public static bool DEBUGShowAILevel;
 
     private Text? _strengthLabel;
@@ -49,6 +52,7 @@ public class PlayerCircleController : CommonComponent, IPointerClickHandler
         Score = 0;
         Result = MatchCircleResult.Inited;
         if (GetComponent<SpriteAtlasSprite>() is { } atlasSprite) atlasSprite.SpriteName = "000";
+        else if (PlayerImage is not null) PlayerImage.Sprite = EmptySprite;
         ExtraRandomAIStrenght = CommonMath.GetRandomFloat(0f, MAX_EXTRA_RANDOM_AI_STRENGTH);
         Refresh();
     }
@@ -61,6 +65,7 @@ public class PlayerCircleController : CommonComponent, IPointerClickHandler
             if (player is not null) image.Sprite = player.Sprite;
             image.Material = Result != MatchCircleResult.Inited ? GrayscaleMaterial : null;
             image.Color = GetColor(Result);
+            image.Enabled = image.Sprite is not null;
         }
         var label = StrengthLabel();
         if (label is not null)
