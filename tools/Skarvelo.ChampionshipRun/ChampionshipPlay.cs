@@ -76,7 +76,7 @@ public static class ChampionshipPlay
     }
 
     // The best button over every active human who sits in a circle; returns whether one was pressed.
-    private static bool PressOneButton(ChampionshipController cc, out bool anyOffered)
+    public static bool PressOneButton(ChampionshipController cc, out bool anyOffered)
     {
         anyOffered = false;
         Player? advance = null, animate = null, idleAnimate = null;

@@ -229,22 +229,22 @@ public partial class ChampionshipController : EscHandlerWindow
     }
 
     /// <summary>Strength per avatar index from the level's row: the first of the order get the highest strength used.</summary>
-    public void PrepareTempLevelAIArray(int[] result)
+    public void PrepareTempLevelAIArray(int[] result) => PrepareTempLevelAIArray(result, ChampionshipSettings.LevelAICount);
+
+    public void PrepareTempLevelAIArray(int[] result, int[,] levelAICount)
     {
-        int level = Math.Clamp(CurrentChampionshipSettings.Level, 1, LevelCount);
+        int level = Math.Clamp(CurrentChampionshipSettings.Level, 1, levelAICount.GetLength(0));
         var order = AvatarAIStrengthOrder();
         int position = 0, sum = 0;
         for (int s = 5; s >= 1; s--)
         {
-            int c = ChampionshipSettings.LevelAICount[level - 1, s - 1];
+            int c = levelAICount[level - 1, s - 1];
             for (int j = 0; j < c && position + j < order.Length; j++) result[order[position + j]] = s;
             position += c;
             sum += c;
         }
         if (sum != TOTAL_PLAYER_COUNT) throw new InvalidOperationException("ERROR-0064");
     }
-
-    private static int LevelCount => ChampionshipSettings.LevelAICount.GetLength(0);
 
     public void AssignPlayerToCircle(Player p, int playerCircleIndex)
     {
