@@ -47,7 +47,11 @@ public class TaxiController : CommonComponent
             player.MatchCircle = null;
             player.Taxi = this;
             player.PlayerCircle = null;
-            if (PassengerImage is not null) PassengerImage.Sprite = player.Sprite;
+            if (PassengerImage is not null)
+            {
+                PassengerImage.Sprite = player.Sprite;
+                PassengerImage.Enabled = player.Sprite is not null;
+            }
 
             road = new Polygon2D();
             AddPointToRoad(sourcePlayerCircle.RectTransform.Position);

@@ -36,8 +36,8 @@ public static class BoardBuilder
     public static readonly Vector2 ScorePlateSize = new(84f, 64f);
     public const float ScoreTextSize = 46f;
     public const float StrengthTextSize = 40f;
-    public static readonly Vector2 TaxiSize = new(300f, 200f);
-    public const float TaxiPassengerSize = 120f;
+    public static readonly Vector2 TaxiSize = new(210f, 140f);
+    public const float TaxiPassengerSize = 84f;
 
     /// <summary>Seats of a four-seat circle, in seat-index order: the corners of a square.</summary>
     public static readonly Vector2[] Seats4 = [new(-240, -240), new(240, -240), new(-240, 240), new(240, 240)];
@@ -57,7 +57,8 @@ public static class BoardBuilder
     public static readonly Color FocusedColor = new(1f, 0.9f, 0.3f, 1f);
     public static readonly Color InactiveColor = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color RoadColor = new(0.5f, 0.5f, 0.5f, 1f);
-    public static readonly Color PlateColor = new(0.3f, 0.36f, 0.55f, 0.92f);
+    public static readonly Color PlateColor = new(0.56f, 0.64f, 0.86f, 0.95f);
+    public static readonly Color DiscColor = new(0.035f, 0.05f, 0.13f, 1f);
     public static readonly Color StrengthColor = new(1f, 0.86f, 0.28f, 1f);
 
     // Score labels sit on the connector, this far from their seat's centre.
@@ -74,8 +75,8 @@ public static class BoardBuilder
     /// <summary>The board on any object: a bare one in tests, the screen's scroll content in the game.</summary>
     public static void Build(SceneObject board, ChampionshipController controller, ArtLibrary art, GameController? match = null, ProgramGlobal? root = null)
     {
-        if (board.RectTransform.SizeDelta == Vector2.Zero && board.RectTransform.AnchorMin == board.RectTransform.AnchorMax)
-            board.RectTransform.SizeDelta = Size;
+        // The board's size is the tree's: the screen anchors it and scrolls it, the size comes from here.
+        if (board.RectTransform.AnchorMin == board.RectTransform.AnchorMax) board.RectTransform.SizeDelta = Size;
 
         var background = Place.Stretched(board, "BoardBackground");
         Place.Image(background, Color.White, art.Get(ArtNames.BoardBackground), ImageType.Tiled);
@@ -151,6 +152,8 @@ public static class BoardBuilder
     {
         var mc = NewCircle(circles, kit, "WinnerCircle", WinnerCircleSize, new Vector2(-WinnerCircleInset, 0));
         var mid = new Vector2(WinnerCircleSize / 2, WinnerCircleSize / 2);
+        var disc = Place.Centered(mc.SceneObject, "Disc", mid, new Vector2(WinnerCircleSize - 24f, WinnerCircleSize - 24f));
+        Place.Image(disc, DiscColor, kit.Sprite(ArtNames.CountdownCircle));
         var ring = Place.Centered(mc.SceneObject, "Trophy", mid, new Vector2(WinnerCircleSize, WinnerCircleSize));
         // Coloured art: the ring colours tint it only lightly.
         mc.OuterCircle = Place.Image(ring, Color.White, kit.Sprite(ArtNames.BoardWinnerCircle));
@@ -176,6 +179,9 @@ public static class BoardBuilder
         rrt.SizeDelta = new Vector2(RoadWidth, 1263f);
         mc.Road = Place.Image(road, RoadColor, kit.Sprite(ArtNames.BoardRoadUpRight), ImageType.Tiled);
 
+        // A dark disc hides the roads' ends under the circle.
+        var disc = Place.Centered(o, "Disc", mid, new Vector2(size - 24f, size - 24f));
+        Place.Image(disc, DiscColor, kit.Sprite(ArtNames.CountdownCircle));
         var ring = Place.Centered(o, "Ring", mid, new Vector2(size, size));
         mc.OuterCircle = Place.Image(ring, InactiveColor, kit.Sprite(ringSprite));
 
@@ -231,8 +237,13 @@ public static class BoardBuilder
     private static PlayerCircleController BuildSeat(SceneObject circle, Kit kit, string name, Vector2 at)
     {
         var o = Place.Centered(circle, name, at, new Vector2(SeatSize, SeatSize));
-        // The first child of a seat is its strength label, shown below the seat in the development build.
-        var strength = Place.Centered(o, "StrengthLabel", new Vector2(SeatSize / 2, -34f), new Vector2(SeatSize, 56f));
+        // The first child of a seat is its strength label, shown in the development build on the seat's outer
+        // side, clear of the score labels on the connectors.
+        var centre = circle.RectTransform.Rect.Size / 2;
+        var outward = at - centre;
+        outward = outward.LengthSquared() > 1 ? Vector2.Normalize(outward) : new Vector2(0, -1);
+        var strength = Place.Centered(o, "StrengthLabel", new Vector2(SeatSize / 2, SeatSize / 2) + outward * (SeatSize / 2 + 40f),
+            new Vector2(SeatSize, 56f));
         Place.Text(strength, "", StrengthTextSize, StrengthColor);
         strength.SetActive(false);
         var socket = Place.Centered(o, "Socket", new Vector2(SeatSize / 2, SeatSize / 2), new Vector2(SocketSize, SocketSize));
