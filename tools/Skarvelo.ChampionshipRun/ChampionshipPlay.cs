@@ -26,7 +26,7 @@ public static class ChampionshipPlay
     /// <summary>Longest stretch without a circle being decided or a taxi arriving.</summary>
     public const float MaxSecondsWithoutProgress = 120f;
 
-    public static ChampionshipOutcome Play(ChampionshipBoard board, int level, int humans, float frameTime = 1f / 60f)
+    public static ChampionshipOutcome Play(ChampionshipBoard board, int level, int humans, float frameTime = 1f / 60f, Action? afterFrame = null)
     {
         var cc = board.Controller;
         board.Configure(level, humans);
@@ -39,6 +39,7 @@ public static class ChampionshipPlay
         while (fault is null && cc.state == ChampionshipController.ChampionshipState.Ongoing)
         {
             board.Frame(frameTime);
+            afterFrame?.Invoke();
             frames++;
             float now = board.World.Time.Time;
             int decided = DecidedCircles(cc);
