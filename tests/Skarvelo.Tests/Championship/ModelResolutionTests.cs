@@ -304,4 +304,32 @@ public class ModelResolutionTests
         cc.RefreshChampionshipState();
         Assert.Equal(ChampionshipController.ChampionshipState.WonByHumanPlayer, cc.state);
     }
+
+    [Fact]
+    public void A_final_of_two_humans_watched_by_the_loser_is_won_but_records_no_winner()
+    {
+        var b = Started(1, 2);
+        var cc = b.Controller;
+        Player winner = cc.HumanPlayers[0], loser = cc.HumanPlayers[1];
+        var final = cc.MatchCirclesAtDepth[0][0];
+        foreach (var p in new[] { winner, loser }) p.PlayerCircle!.Player = null;
+        final.PlayerCircles[0].Player = winner;
+        final.PlayerCircles[1].Player = loser;
+        (winner.PlayerCircle, winner.MatchCircle) = (final.PlayerCircles[0], final);
+        (loser.PlayerCircle, loser.MatchCircle) = (final.PlayerCircles[1], final);
+        final.Matches[0].Score = new Int2(7, 3);
+        final.Matches[0].Active = false;
+        cc.FocusPlayer(loser, false);
+        cc.AdvanceWinnersAndKillLosers(final);
+        Assert.False(loser.Active);
+        for (int i = 0; i < 600 && cc.CountDrivingTaxis() > 0; i++) b.Frame(Frame);
+        Assert.Same(winner, cc.WinnerCircle!.PlayerCircles[0].Player);
+        Assert.Equal(ChampionshipController.ChampionshipState.WonByHumanPlayer, cc.state);
+        Assert.Null(cc.winnerPlayer);
+
+        // Watched by the winner, he is recorded.
+        cc.FocusPlayer(winner, false);
+        cc.TaxiArrived(winner);
+        Assert.Same(winner, cc.winnerPlayer);
+    }
 }
