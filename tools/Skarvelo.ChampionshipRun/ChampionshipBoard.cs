@@ -5,6 +5,7 @@ using Skarvelo.Game.Art;
 using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Scene.Championship;
+using Skarvelo.Game.Ui.Effects;
 
 namespace Skarvelo.ChampionshipRun;
 
@@ -28,6 +29,12 @@ public sealed class ChampionshipBoard
         var screen = new SceneObject("Championship", canvas);
         screen.RectTransform.Stretch();
         Controller = screen.AddComponent<ChampionshipController>();
+        // The driving taxis vote for the highest frame rate, as in the game.
+        var fpsObject = new SceneObject("FPSController", canvas);
+        var fps = fpsObject.AddComponent<FPSController>();
+        fps.BackgroundImage = fpsObject.AddComponent<Image>();
+        fps.TextFPS = new SceneObject("Text", fpsObject).AddComponent<Text>();
+        Controller.FPSController = fps;
         Board = new SceneObject("Board", screen);
         var rt = Board.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
