@@ -184,10 +184,17 @@ public partial class ChampionshipController
         var bottom = x.IsHuman ? x : y;
         var top = bottom == x ? y : x;
         var settings = CurrentChampionshipSettings;
-        if (GameController is { } gc)
-            gc.Show(this, bottom, top, GetCurrentPuckPack()!, GetCurrentTableSkin()!, settings.Goals, true);
+        var pack = GetCurrentPuckPack();
+        var skin = GetCurrentTableSkin();
+        if (GameController is { } gc && pack is not null && skin is not null)
+            gc.Show(this, bottom, top, pack, skin, settings.Goals, true);
         else
-            Mydebug.LogError(this, "No match window: the human match cannot be played");
+        {
+            // Nothing to play on: the match stays open and its button comes back.
+            humanMatchBeingPlayed = null;
+            Mydebug.LogError(this, "No match window, table skin or puck pack: the human match cannot be played");
+            RefreshButtons();
+        }
     }
 
     /// <summary>Takes the table's scores as the result of the human match just played (on re-show).</summary>

@@ -115,7 +115,6 @@ public static class BoardBuilder
             int index = -1;
             for (int i = 0; i < looks.Count; i++)
                 if (looks[i].Key == key) index = i;
-            // The championship entry of the catalogue shares the first stage's key; the stage is the later one.
             if (match.TableSkinFolder is { } skinFolder && index >= 0 && index < skinFolder.ChildCount)
                 skins[depth] = skinFolder.GetChild(index).GetComponent<TableSkin>()!;
             if (match.PuckPackFolder?.Find(packNames[depth]) is { } pack) packs[depth] = pack.GetComponent<PuckPack>()!;
