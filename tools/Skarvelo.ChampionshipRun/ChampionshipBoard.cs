@@ -26,22 +26,27 @@ public sealed class ChampionshipBoard
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080, 1920);
 
-        var screen = new SceneObject("Championship", canvas);
-        screen.RectTransform.Stretch();
-        Controller = screen.AddComponent<ChampionshipController>();
+        // The controller sits on an object of its own that stays switched off: the screen's own frame loop and
+        // creation step do not run, and Frame below drives the model the way the screen does each frame.
+        var controllerObject = new SceneObject("ChampionshipController", canvas);
+        controllerObject.SetActive(false);
+        Controller = controllerObject.AddComponent<ChampionshipController>();
         // The driving taxis vote for the highest frame rate, as in the game.
         var fpsObject = new SceneObject("FPSController", canvas);
         var fps = fpsObject.AddComponent<FPSController>();
         fps.BackgroundImage = fpsObject.AddComponent<Image>();
         fps.TextFPS = new SceneObject("Text", fpsObject).AddComponent<Text>();
         Controller.FPSController = fps;
+
+        var screen = new SceneObject("Championship", canvas);
+        screen.RectTransform.Stretch();
         Board = new SceneObject("Board", screen);
         var rt = Board.RectTransform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
         BoardBuilder.Build(Board, Controller, art ?? SharedArt.Value);
 
         // The development build's skip switch: human matches are decided by random scoring.
-        var toggle = new SceneObject("ToggleSkipHumanMatch", screen).AddComponent<Toggle>();
+        var toggle = new SceneObject("ToggleSkipHumanMatch", controllerObject).AddComponent<Toggle>();
         toggle.SetIsOnWithoutNotify(true);
         Controller.ToggleSkipHumanMatch = toggle;
 
