@@ -27,7 +27,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--help", null, "show this help and exit", Section.Player, (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the version and exit", Section.Player, (o, _) => o with { ShowVersion = true }),
         new("--fullscreen", null, "open full screen (F11 or Alt+Enter switches back)", Section.Player, (o, _) => o with { FullScreen = true }),
-        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (shrunk to fit the screen)", Section.Player,
+        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (at least 360x640, shrunk to fit the screen)", Section.Player,
             (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null),
 
         new("--scene", "NAME", "show another scene: game (the default), demo or window-test (the engine's own)", Section.Developer,

@@ -43,8 +43,9 @@ public static class Program
                 AppVersion = version,
                 FullScreen = launch.FullScreen,
             };
+            // Never below the smallest window the game is laid out for (its texts would fall under 11 pixels).
             if (launch.WindowSize is var (w, h))
-                window = window with { Width = w, Height = h, MinWidth = Math.Min(window.MinWidth, w), MinHeight = Math.Min(window.MinHeight, h) };
+                window = window with { Width = Math.Max(w, window.MinWidth), Height = Math.Max(h, window.MinHeight) };
             platform = RaylibPlatform.Open(window);
         }
         catch (InvalidOperationException ex)
