@@ -16,6 +16,7 @@ public static class GameApp
     public static GameAssets Prepare()
     {
         var assets = new GameAssets(new ArtLibrary(), new SoundBank());
+        if (Environment.GetEnvironmentVariable("SKARVELO_NOPREP") == "1") return assets;
         // The menu music first (asked for last, but the longest to make), then the menus' pictures, the
         // button sounds and the sounds the match window takes when it is built; the match's music and
         // crowd come last, since it takes them only when it is first shown.
@@ -64,6 +65,7 @@ public static class GameApp
     {
         assets ??= Prepare();
         var (world, root) = Build(platform, assets);
+        StartupTrace.Mark("scene built");
         beforeFirstFrame?.Invoke(world);
         try
         {
@@ -73,6 +75,7 @@ public static class GameApp
                 world.RunFrame();
                 if (first)
                 {
+                    StartupTrace.Mark("first frame run");
                     // The sound device opens once the first frame is on the screen; the mixer has kept time meanwhile.
                     StartAudio(platform, world);
                     SetWindowIcon(platform, assets.Art);

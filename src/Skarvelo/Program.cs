@@ -14,6 +14,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var launch = LaunchOptions.Parse(args);
         string version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         if (launch.Error is { } error)
@@ -33,6 +34,7 @@ public static class Program
         }
         // The first screen's pictures and music are made on background workers while the window opens.
         GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare();
+        StartupTrace.Mark("prepared");
         RaylibPlatform platform;
         try
         {
@@ -46,6 +48,7 @@ public static class Program
             if (launch.WindowSize is var (w, h))
                 window = window with { Width = w, Height = h, MinWidth = Math.Min(window.MinWidth, w), MinHeight = Math.Min(window.MinHeight, h) };
             platform = RaylibPlatform.Open(window);
+            StartupTrace.Mark("window open");
         }
         catch (InvalidOperationException ex)
         {
@@ -77,7 +80,8 @@ public static class Program
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
         if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
             demo.SavePath = captures;
-        if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
+        if (launch.MeasureMatchSeconds > 0) world.AddSystem(new FrameTimeProbe("match", MatchProbeScene.Open, launch.MeasureMatchSeconds));
+        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }
 }

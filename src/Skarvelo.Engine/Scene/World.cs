@@ -159,10 +159,13 @@ public sealed class World
         float dt = double.IsNaN(_lastPlatformTime) ? 1f / 60f : (float)(now - _lastPlatformTime);
         _lastPlatformTime = now;
         Step(dt);
+        StartupTrace.Mark("step");
         if (Platform.Renderer is { } renderer && Platform.BeginDraw())
         {
             Draw(renderer);
+            StartupTrace.Mark("drawn");
             Platform.EndDraw();
+            StartupTrace.Mark("presented");
         }
     }
 
@@ -392,6 +395,13 @@ public sealed class World
     {
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not DrawCache { Enabled: true, IsDestroyed: false, Recording: false } cache) continue;
+            try { cache.Draw(renderer); }
+            catch (Exception ex) { Log.Exception(ex, cache); }
+            return;
+        }
         int scopes = 0;
         for (int i = 0; i < comps.Count; i++)
         {

@@ -98,6 +98,7 @@ public static class GameScene
 
         // Asked for last: it is the longest to make, and is made in the background meanwhile.
         root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
+        StartupTrace.Mark("  build: before addroot");
         world.AddRoot(canvas);
         return root;
     }
@@ -109,9 +110,10 @@ public static class GameScene
     /// </summary>
     private static void BuildWindows(SceneContext c)
     {
+        StartupTrace.Mark("  build: before match");
         c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController, new MatchAssets(c.Art, c.Sounds));
 
-        // The player pictures: their hidden composition, the catalogue, and the two pickers.
+        StartupTrace.Mark("  build: match");
         var circles = PickerSceneBuilder.BuildPlayerCircleRenderer(c.World);
         c.Root.PlayerCircleRenderer = circles;
         var catalogue = PickerSceneBuilder.BuildSpriteCache(c.Canvas, circles);
@@ -119,8 +121,9 @@ public static class GameScene
         c.Root.AvatarPopup = pickers.AvatarSelector;
         c.Root.FlagPopup = pickers.FlagSelector;
 
-        // The main menu, the quick game setup, the about screen, their popups and the share helper.
+        StartupTrace.Mark("  build: pickers");
         MenuSceneBuilder.Build(c);
+        StartupTrace.Mark("  build: menus");
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)
