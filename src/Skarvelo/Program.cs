@@ -14,8 +14,12 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        StartupTrace.Mark("main");
         var launch = LaunchOptions.Parse(args);
+        if (launch.MeasureStartup)
+        {
+            StartupTrace.Start();
+            StartupTrace.Mark("main");
+        }
         string version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         if (launch.Error is { } error)
         {
@@ -33,8 +37,7 @@ public static class Program
             return 0;
         }
         // The first screen's pictures and music are made on background workers while the window opens.
-        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare();
-        StartupTrace.Mark("prepared");
+        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare(holdTheRest: true);
         RaylibPlatform platform;
         try
         {
@@ -47,8 +50,8 @@ public static class Program
             };
             if (launch.WindowSize is var (w, h))
                 window = window with { Width = w, Height = h, MinWidth = Math.Min(window.MinWidth, w), MinHeight = Math.Min(window.MinHeight, h) };
-            platform = RaylibPlatform.Open(window);
-            StartupTrace.Mark("window open");
+            platform = assets is null ? RaylibPlatform.Open(window) : RaylibPlatform.Create(window);
+            if (assets is null) StartupTrace.Mark("window open");
         }
         catch (InvalidOperationException ex)
         {
@@ -58,8 +61,35 @@ public static class Program
 
         using (platform)
         {
-            if (launch.Scene is "window-test" or "demo") RunEngineScene(platform, launch);
-            else GameApp.Run(platform, world => AddTools(world, launch), assets: assets);
+            if (launch.Scene is "window-test" or "demo")
+            {
+                RunEngineScene(platform, launch);
+                return 0;
+            }
+            // The game's scene is built while the window opens.
+            string? noWindow = null;
+            void Open()
+            {
+                try
+                {
+                    platform.OpenWindow();
+                    StartupTrace.Mark("window open");
+                }
+                catch (InvalidOperationException ex)
+                {
+                    noWindow = ex.Message;
+                    throw;
+                }
+            }
+            try
+            {
+                GameApp.Run(platform, world => AddTools(world, launch), assets: assets, openWindow: Open);
+            }
+            catch (InvalidOperationException) when (noWindow is not null)
+            {
+                Console.Error.WriteLine($"Skarvelo: {noWindow}");
+                return 2;
+            }
         }
         return 0;
     }

@@ -29,6 +29,7 @@ internal sealed class StartupProbe : IWorldSystem
         double ms = (now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         long epoch = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         Console.WriteLine($"start-up: {ms:F0} ms from process start to the first presented frame {(_withMenu ? "with the main menu" : "(this scene has no main menu)")}; at {epoch} ms since 1970");
+        foreach (var (at, what) in StartupTrace.Marks) Console.WriteLine($"  {at,6:F0} ms  {what}");
         _drawn = false;
         world.Platform.Quit();
     }

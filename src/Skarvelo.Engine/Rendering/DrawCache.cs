@@ -19,6 +19,14 @@ public sealed class DrawCache : Component
     private IRenderer? _targetRenderer;
     private readonly Vertex[] _quad = new Vertex[4];
 
+    /// <summary>
+    /// The layers cover every screen pixel with opaque paint, so the kept texture's colour is the screen's
+    /// and it is drawn like any picture. Otherwise it is drawn as premultiplied colour, which under
+    /// rlgl costs a blend change of its own, and with it a flush of the batch in the middle of the frame
+    /// (under software OpenGL the game's thread then waits for the fill drawn so far).
+    /// </summary>
+    public bool Opaque;
+
     /// <summary>True while the subtree is being recorded (the world then draws it as usual).</summary>
     internal bool Recording { get; private set; }
 
@@ -85,8 +93,8 @@ public sealed class DrawCache : Component
         _quad[1] = new Vertex(new Vector2(0, h), new Vector2(0, 1), white);
         _quad[2] = new Vertex(new Vector2(w, h), new Vector2(1, 1), white);
         _quad[3] = new Vertex(new Vector2(w, 0), new Vector2(1, 0), white);
-        // The target holds premultiplied colour (opaque where the layers are).
-        renderer.DrawQuad(_target, _quad, Material.Premultiplied);
+        // The target holds premultiplied colour, which is the straight colour where it is opaque.
+        renderer.DrawQuad(_target, _quad, Opaque ? null : Material.Premultiplied);
     }
 
     private void DrawAsUsual(IRenderer renderer)

@@ -98,7 +98,7 @@ public static class GameScene
 
         // Asked for last: it is the longest to make, and is made in the background meanwhile.
         root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
-        StartupTrace.Mark("  build: before addroot");
+        StartupTrace.Mark("scene built, the menu music in hand");
         world.AddRoot(canvas);
         return root;
     }
@@ -110,10 +110,9 @@ public static class GameScene
     /// </summary>
     private static void BuildWindows(SceneContext c)
     {
-        StartupTrace.Mark("  build: before match");
         c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController, new MatchAssets(c.Art, c.Sounds));
 
-        StartupTrace.Mark("  build: match");
+        StartupTrace.Mark("match window built");
         var circles = PickerSceneBuilder.BuildPlayerCircleRenderer(c.World);
         c.Root.PlayerCircleRenderer = circles;
         var catalogue = PickerSceneBuilder.BuildSpriteCache(c.Canvas, circles);
@@ -121,9 +120,9 @@ public static class GameScene
         c.Root.AvatarPopup = pickers.AvatarSelector;
         c.Root.FlagPopup = pickers.FlagSelector;
 
-        StartupTrace.Mark("  build: pickers");
+        StartupTrace.Mark("pickers built");
         MenuSceneBuilder.Build(c);
-        StartupTrace.Mark("  build: menus");
+        StartupTrace.Mark("menus built");
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)

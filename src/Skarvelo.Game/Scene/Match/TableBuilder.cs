@@ -17,7 +17,7 @@ internal static class TableBuilder
         // (a skin, a colour or a window size drawn anew): under software drawing that is a screen and a
         // half of fill less a frame.
         var table = Place.Stretched(root, "Table");
-        table.AddComponent<DrawCache>();
+        table.AddComponent<DrawCache>().Opaque = true; // the stage reaches past every edge and the table's pictures are opaque
         BuildStage(table);
         BuildGlow(table, assets);
 
