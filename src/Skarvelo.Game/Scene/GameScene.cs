@@ -33,7 +33,7 @@ public static class GameScene
         ArtNames.Logo, ArtNames.MenuBackground, ArtNames.Panel, ArtNames.HudGlow, ArtNames.Button, ArtNames.ButtonPrimary,
         ArtNames.ButtonDanger, ArtNames.ButtonRound, ArtNames.IconSound, ArtNames.IconShare, ArtNames.IconRate,
         ArtNames.IconQuit, ArtNames.IconAbout, ArtNames.IconMusic, ArtNames.IconBack, ArtNames.FocusRing, ArtNames.White,
-        .. ArtNames.Levels, ArtNames.LineCircle, ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat),
+        ArtNames.LineCircle, ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat),
         ArtNames.ArrowLeft, ArtNames.ArrowRight, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
     ];
 

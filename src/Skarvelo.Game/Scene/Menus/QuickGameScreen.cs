@@ -67,7 +67,8 @@ internal static class QuickGameScreen
         var picture = Place.Centered(row, "LevelPicture", new Vector2(490, 195), new Vector2(210, 210));
         Place.Image(picture, Color.White);
         var selector = picture.AddComponent<SpriteSelector>();
-        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
+        // Painted once the first frame is on the screen: the main menu shows none of them.
+        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Art.GetLater(n)).ToArray();
         q.LevelSpriteSelector = selector;
         q.LevelText = MenuKit.Label(row, "LevelText", new R(190, 18, 600, 80), "", MenuKit.ButtonSize, MenuKit.TextColor);
         Arrows(kit, row, 190, q.ButtonChangeLevel_Clicked);
