@@ -190,6 +190,10 @@ public sealed class World
         {
             Draw(renderer);
             Platform.EndDraw();
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                try { _systems[i].AfterPresent(this); } catch (Exception ex) { Log.Exception(ex); }
+            }
         }
     }
 
