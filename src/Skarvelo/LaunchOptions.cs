@@ -8,7 +8,8 @@ namespace Skarvelo;
 /// probes that measure start-up and frame rate, and where the development build's captures go.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null,
+    string? CacheCheckFolder = null)
 {
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
@@ -40,6 +41,8 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--measure-startup", null, "print the time to the first frame with the main menu, then exit", Section.Developer, (o, _) => o with { MeasureStartup = true }),
         new("--measure-match", "SECONDS", "print the frame rate of a computer-against-computer match", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
+        new("--check-draw-cache", "DIR", "compare a match frame drawn from the kept table texture with one drawn as usual (PNGs into DIR)", Section.Developer,
+            (o, v) => o with { CacheCheckFolder = v }),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),
         new("--vote", "none|half|max", "with --measure-fps: the frame-rate vote to hold", Section.Developer,
