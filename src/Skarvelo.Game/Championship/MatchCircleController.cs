@@ -32,4 +32,21 @@ public class MatchCircleController : CommonComponent
     public bool IsAnimatingAIMatches;
 
     // Filled in with the tree and the resolution rules.
+
+    // Placeholders the screen calls until the resolution rules fill them in.
+    private readonly List<Match> _activeMatches = new();
+
+    public virtual void Refresh() { }
+
+    public void Refresh(Player? focusedPlayer)
+    {
+        FocusedPlayer = focusedPlayer;
+        Refresh();
+    }
+
+    public List<Match> GetActiveMatchesFor(Player? player)
+    {
+        _activeMatches.Clear();
+        return _activeMatches;
+    }
 }

@@ -21,4 +21,7 @@ public class TaxiController : CommonComponent
     public Player? Player;
     public Action<Player>? extraActionToExecuteWhenArrived;
     public float nextRenewTime;
+
+    // Placeholder the screen calls until the ride is filled in: where the taxi will be after deltaTime at top speed.
+    public System.Numerics.Vector2 GetFutureWorldPosition(float deltaTime) => RectTransform.Position;
 }
