@@ -229,7 +229,7 @@ public partial class ChampionshipController
             if (!shown) continue;
             var p = humanPlayers![i];
             image.Sprite = p.Sprite;
-            image.Material = p.Active ? null : GrayscaleMaterial;
+            image.Material = p.Active ? Material.Default : GrayscaleMaterial;
             image.Color = p.Active ? Color.White : playerOutButtonColor;
         }
         ForceUpdateCanvases(ControlPanelLayoutGroup);
