@@ -22,11 +22,24 @@ internal sealed class ChampionshipOpener : IWorldSystem
     {
         if (_done) return;
         _done = true;
-        if (Open(_humans) is null)
+        if ((_screen = Open(_humans)) is null)
         {
             Console.WriteLine("championship: this scene has no championship screen");
             world.Platform.Quit();
         }
+    }
+
+    private ChampionshipController? _screen;
+    private float _zoomSeen = float.NaN;
+
+    // Each zoom the board settles on is printed, so a window test can follow the wheel and the keys.
+    public void AfterDraw(World world)
+    {
+        if (_screen is null) return;
+        float zoom = _screen.GetZoom();
+        if (zoom == _zoomSeen) return;
+        _zoomSeen = zoom;
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture, "championship zoom {0:0.00}", zoom));
     }
 
     /// <summary>Shows the screen over the main menu; null when the scene has none.</summary>
