@@ -40,6 +40,7 @@ public partial class ChampionshipController
         CreateTreeStructure();
         if (TaxiTemplate is not null) TaxiTemplate.SceneObject.SetActive(false);
         InitControlPanelButtons();
+        RefreshControlPanelButtons(HumanPlayers);
         for (int k = 0; k < ButtonsPlayHumanMatch.Length && k < playButtonMatches.Length; k++)
         {
             int index = k;

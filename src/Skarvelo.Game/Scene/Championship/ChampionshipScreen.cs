@@ -54,7 +54,6 @@ public static class ChampionshipScreen
         var board = new SceneObject("Board", viewObject);
         var brt = board.RectTransform;
         brt.AnchorMin = brt.AnchorMax = brt.Pivot = new Vector2(0.5f, 0.5f);
-        brt.SizeDelta = BoardSize;
         brt.LocalScale = new Vector3(START_ZOOM, START_ZOOM, 1f);
         view.Content = brt;
         view.Viewport = viewObject.RectTransform;
@@ -74,7 +73,14 @@ public static class ChampionshipScreen
         controller.Autoscroller = scroller;
 
         BoardBuilder.Build(board, controller, c);
-        if (controller.TableBackground is null) controller.TableBackground = Background(board, c.Art);
+        if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
+        // The board's own background takes the presses that grab the board; without one, a plain night map.
+        if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
+        {
+            own.RaycastTarget = true;
+            controller.TableBackground = own.SceneObject;
+        }
+        controller.TableBackground ??= Background(board, c.Art);
         BuildMarkers(board, controller, c.Art);
         BuildActionButtons(board, controller, c.Art);
 
@@ -94,7 +100,8 @@ public static class ChampionshipScreen
         var sprite = art.Get(ArtNames.BoardBackground);
         raw.Texture = sprite.Texture;
         raw.Texture.Wrap = TextureWrap.Repeat;
-        raw.UvRect = new R(0, 0, BoardSize.X / sprite.Rect.Width, BoardSize.Y / sprite.Rect.Height);
+        var size = board.RectTransform.SizeDelta;
+        raw.UvRect = new R(0, 0, size.X / sprite.Rect.Width, size.Y / sprite.Rect.Height);
         raw.RaycastTarget = true;
         return o;
     }
