@@ -129,7 +129,11 @@ public partial class ChampionshipController
         if (followFocusedPlayersTaxi && scrollingEnabled && focusedPlayer?.Taxi is { } taxi) ScrollBoardTo(taxi.GetFutureWorldPosition(1f));
     }
 
-    protected override void LateUpdate() => KeepBoardControlsLegible();
+    protected override void LateUpdate()
+    {
+        KeepBoardControlsLegible();
+        PlaceControlPanelHighlight();
+    }
 
     /// <summary>Automatic scrolling towards a world position, brought to the viewport's centre.</summary>
     public void ScrollBoardTo(Vector2 worldPosition)
@@ -243,14 +247,21 @@ public partial class ChampionshipController
         {
             bool shown = player is not null && player.Index >= 0 && player.Index < controlPanelButtons.Count;
             highlight.SceneObject.SetActive(shown);
-            if (shown)
-            {
-                var button = controlPanelButtons[player!.Index].RectTransform;
-                highlight.RectTransform.Position = button.Position;
-                highlight.RectTransform.SizeDelta = button.Rect.Size;
-            }
+            if (shown) PlaceControlPanelHighlight();
         }
         RefreshControlPanelHeader();
+    }
+
+    // Also after each layout pass: the panel's row is laid out later in the frame than a restart focuses.
+    private void PlaceControlPanelHighlight()
+    {
+        if (ControlPanelButtonHighlight is not { } highlight || focusedPlayer is not { } p || p.Index < 0 || p.Index >= controlPanelButtons.Count) return;
+        var button = controlPanelButtons[p.Index].RectTransform;
+        var rt = highlight.RectTransform;
+        var at = button.Position;
+        if (rt.Position != at) rt.Position = at;
+        var size = button.Rect.Size;
+        if (rt.SizeDelta != size) rt.SizeDelta = size;
     }
 
     public void RefreshControlPanelHeader()

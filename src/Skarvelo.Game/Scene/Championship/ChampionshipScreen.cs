@@ -54,6 +54,7 @@ public static class ChampionshipScreen
         var board = new SceneObject("Board", viewObject);
         var brt = board.RectTransform;
         brt.AnchorMin = brt.AnchorMax = brt.Pivot = new Vector2(0.5f, 0.5f);
+        brt.SizeDelta = Vector2.Zero; // the board builder gives it its size
         brt.LocalScale = new Vector3(START_ZOOM, START_ZOOM, 1f);
         view.Content = brt;
         view.Viewport = viewObject.RectTransform;
