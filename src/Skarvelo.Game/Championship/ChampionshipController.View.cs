@@ -25,6 +25,9 @@ public partial class ChampionshipController
     /// </summary>
     public float ActionButtonMinScreenScale = 0.5f;
 
+    /// <summary>The panel highlight's size relative to the focused button: its ring lies around the button's picture.</summary>
+    public float ControlPanelHighlightScale = 1f;
+
     private readonly List<Image> controlPanelButtons = new();
     private readonly Match?[] playButtonMatches = new Match?[3];
     private bool awoken;
@@ -260,7 +263,7 @@ public partial class ChampionshipController
         var rt = highlight.RectTransform;
         var at = button.Position;
         if (rt.Position != at) rt.Position = at;
-        var size = button.Rect.Size;
+        var size = button.Rect.Size * ControlPanelHighlightScale;
         if (rt.SizeDelta != size) rt.SizeDelta = size;
     }
 

@@ -28,6 +28,12 @@ public static class ChampionshipScreen
     public const float START_ZOOM = 0.5f;
 
     public const float PANEL_HEIGHT = 300f;
+
+    /// <summary>How far the panel's lower edge hangs over the board.</summary>
+    public const float PANEL_OVERLAP = 20f;
+
+    /// <summary>The focused player's ring around his panel button, relative to the button.</summary>
+    public const float PANEL_HIGHLIGHT_SCALE = 1.36f;
     public const float PANEL_BUTTON_SIZE = 100f;
     public const float PANEL_BUTTON_SPACING = 12f;
     public const float ACTION_BUTTON_SIZE = 176f;
@@ -49,7 +55,9 @@ public static class ChampionshipScreen
         // The stage shows wherever the board does not reach (its ends at the far zoom steps).
         Place.Image(Place.Stretched(window, "Stage"), Palette.Stage);
 
+        // The board shows below the control panel, so a circle scrolled to the centre is in the clear.
         var viewObject = Place.Stretched(window, "TableScrollView");
+        viewObject.RectTransform.Stretch(0f, 0f, 0f, PANEL_HEIGHT - PANEL_OVERLAP);
         var view = viewObject.AddComponent<ScrollViewEx>();
         var board = new SceneObject("Board", viewObject);
         var brt = board.RectTransform;
@@ -203,8 +211,6 @@ public static class ChampionshipScreen
         var back = kit.IconButton(strip, "ButtonBack", new Vector2(86f, 176f), ArtNames.IconBack, 128f);
         back.OnClick += controller.ButtonBack_Clicked;
 
-        var highlight = Place.Centered(strip, "ControlPanelButtonHighlight", Vector2.Zero, new Vector2(PANEL_BUTTON_SIZE, PANEL_BUTTON_SIZE));
-        controller.ControlPanelButtonHighlight = Place.Image(highlight, Palette.Human, kit.Sprite(ArtNames.BoardPanelHighlight));
 
         float width = ChampionshipController.MAX_HUMAN_PLAYERS * PANEL_BUTTON_SIZE + (ChampionshipController.MAX_HUMAN_PLAYERS - 1) * PANEL_BUTTON_SPACING;
         var buttons = Place.Rect(strip, "ControlPanelButtons", 170f + (MenuKit.Width - 190f - width) / 2f, 176f - PANEL_BUTTON_SIZE / 2f, width, PANEL_BUTTON_SIZE);
@@ -222,6 +228,9 @@ public static class ChampionshipScreen
         button.Transition = Transition.None;
         button.ScaleTarget = first.RectTransform;
         controller.ControlPanelButton0 = image;
+        var highlight = Place.Centered(strip, "ControlPanelButtonHighlight", Vector2.Zero, new Vector2(PANEL_BUTTON_SIZE, PANEL_BUTTON_SIZE));
+        controller.ControlPanelButtonHighlight = Place.Image(highlight, Palette.Human, kit.Sprite(ArtNames.BoardPanelHighlight));
+        controller.ControlPanelHighlightScale = PANEL_HIGHLIGHT_SCALE;
 
         var header = MenuKit.Label(strip, "ControlPanelHeaderText", new R(170f, 22f, MenuKit.Width - 190f, 84f), "Championship", 56f, Color.White);
         controller.ControlPanelHeaderText = header;
