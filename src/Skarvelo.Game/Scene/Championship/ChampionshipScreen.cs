@@ -38,6 +38,9 @@ public static class ChampionshipScreen
     public const float PANEL_BUTTON_SPACING = 12f;
     public const float ACTION_BUTTON_SIZE = 176f;
 
+    /// <summary>Smaller: a seat's three play buttons sit at its three score labels, close together.</summary>
+    public const float PLAY_BUTTON_SIZE = 132f;
+
     /// <summary>Builds the window switched off under the windows folder; the board comes from <see cref="BoardBuilder"/>.</summary>
     public static ChampionshipController? Build(SceneContext c)
     {
@@ -131,9 +134,9 @@ public static class ChampionshipScreen
 
     private static void BuildActionButtons(SceneObject board, ChampionshipController controller, ArtLibrary art)
     {
-        Button Action(string name, string picture)
+        Button Action(string name, string picture, float size = ACTION_BUTTON_SIZE)
         {
-            var o = Place.Centered(board, name, Vector2.Zero, new Vector2(ACTION_BUTTON_SIZE, ACTION_BUTTON_SIZE));
+            var o = Place.Centered(board, name, Vector2.Zero, new Vector2(size, size));
             o.SetActive(false);
             var face = Place.Stretched(o, "Face");
             var image = Place.Image(face, Color.White, art.Get(picture), ImageType.Simple, raycast: true);
@@ -143,8 +146,8 @@ public static class ChampionshipScreen
             b.Colors = MenuKit.Highlight;
             return b;
         }
-        controller.ButtonsPlayHumanMatch = [Action("ButtonPlayHumanMatch0", ArtNames.BoardActionPlay), Action("ButtonPlayHumanMatch1", ArtNames.BoardActionPlay),
-            Action("ButtonPlayHumanMatch2", ArtNames.BoardActionPlay)];
+        controller.ButtonsPlayHumanMatch = [Action("ButtonPlayHumanMatch0", ArtNames.BoardActionPlay, PLAY_BUTTON_SIZE),
+            Action("ButtonPlayHumanMatch1", ArtNames.BoardActionPlay, PLAY_BUTTON_SIZE), Action("ButtonPlayHumanMatch2", ArtNames.BoardActionPlay, PLAY_BUTTON_SIZE)];
         controller.ButtonAnimateAIMatches = Action("ButtonAnimateAIMatches", ArtNames.BoardActionAnimate);
         controller.ButtonAdvanceWinners = Action("ButtonAdvanceWinners", ArtNames.BoardActionAdvance);
     }
