@@ -64,7 +64,8 @@ public static class ChampionshipViewBench
         void Following()
         {
             if (screen.focusedPlayer?.Taxi is not null) realTaxi = true;
-            else if (!realTaxi)
+            else if (frame % 20 == 0) MoveOn(screen);
+            if (!realTaxi)
             {
                 float x = rect.XMin + 800 + frame / 60f * TaxiController.MAX_SPEED % (rect.Width - 1600);
                 screen.ScrollBoardTo(board.TransformPoint(new Vector2(x, MathF.Sin(frame / 120f) * 2000f)));
@@ -72,6 +73,7 @@ public static class ChampionshipViewBench
             Step();
         }
 
+        if (screen.ToggleSkipHumanMatch is { } skip) skip.IsOn = true;
         var phases = new (string Name, Action Frame)[] { ("idle", Idle), ("scrolling", Scrolling), ("zooming", Zooming), ("following", Following) };
         int failures = 0;
         foreach (var (name, run) in phases)
@@ -84,5 +86,19 @@ public static class ChampionshipViewBench
             if (a.Total != 0) failures++;
         }
         return failures == 0 ? 0 : 1;
+    }
+
+    /// <summary>Presses the next button the board offers (with the skip switch on, a play button decides at once), so taxis keep driving.</summary>
+    public static void MoveOn(ChampionshipController screen)
+    {
+        if (screen.state != ChampionshipController.ChampionshipState.Ongoing)
+        {
+            screen.Restart();
+            return;
+        }
+        foreach (var b in screen.ButtonsPlayHumanMatch)
+            if (b.SceneObject.ActiveSelf) { b.Press(); return; }
+        if (screen.ButtonAnimateAIMatches is { SceneObject.ActiveSelf: true } animate) animate.Press();
+        else if (screen.ButtonAdvanceWinners is { SceneObject.ActiveSelf: true } advance) advance.Press();
     }
 }

@@ -27,6 +27,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
     private double _nextAction;
     private int _step;
     private bool _realTaxi;
+    private bool _skipOn;
 
     public ChampionshipFrameRateProbe(double measureSeconds) => _measureSeconds = measureSeconds;
 
@@ -48,7 +49,6 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
         if (phase > 2 || now < _nextAction) return;
         var board = _screen.Autoscroller?.Content?.RectTransform;
         if (board is null) return;
-        var view = _screen.TableScrollView!.RectTransform.WorldRect;
         var rect = board.Rect;
         switch (phase)
         {
@@ -66,17 +66,28 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
                 _nextAction = now + 0.5;
                 break;
             default:
-                if (_screen.focusedPlayer?.Taxi is not null) { _realTaxi = true; break; }
-                if (_screen.IsAdvanceButtonAvailable()) { _screen.ButtonAdvanceWinners_Clicked(); break; }
+                if (_screen.focusedPlayer?.Taxi is not null) { _realTaxi = true; _nextAction = now + 0.3; return; }
+                if (!_skipOn && _screen.ToggleSkipHumanMatch is { } skip) { skip.IsOn = _skipOn = true; }
+                MoveOn(_screen);
+                if (_realTaxi) { _nextAction = now + 0.3; return; }
                 // A stand-in taxi: a point driving at top speed along the board's middle, re-aimed every frame.
                 double t = now - _start - 2 * _measureSeconds / 3;
                 float x = rect.XMin + 800 + (float)(t * TaxiController.MAX_SPEED) % (rect.Width - 1600);
                 _screen.SetZoom(0.5f);
                 _screen.ScrollBoardTo(board.TransformPoint(new Vector2(x, MathF.Sin((float)t * 0.5f) * 2000f)));
-                _ = view;
                 return;
         }
         _step++;
+    }
+
+    // The next button the board offers (a play button decides at once with the skip switch on), so taxis keep driving.
+    private static void MoveOn(ChampionshipController screen)
+    {
+        if (screen.state != ChampionshipController.ChampionshipState.Ongoing) { screen.Restart(); return; }
+        foreach (var b in screen.ButtonsPlayHumanMatch)
+            if (b.SceneObject.ActiveSelf) { b.Press(); return; }
+        if (screen.ButtonAnimateAIMatches is { SceneObject.ActiveSelf: true } animate) animate.Press();
+        else if (screen.ButtonAdvanceWinners is { SceneObject.ActiveSelf: true } advance) advance.Press();
     }
 
     private int Phase(double now) => (int)((now - _start) / (_measureSeconds / 3));
