@@ -33,6 +33,7 @@ public static class ChampionshipViewBench
         var rect = board.Rect;
         int frame = 0;
         bool realTaxi = false;
+        bool pressed = false;
         void Step()
         {
             world.Step(1f / 60f);
@@ -64,7 +65,7 @@ public static class ChampionshipViewBench
         void Following()
         {
             if (screen.focusedPlayer?.Taxi is not null) realTaxi = true;
-            else if (frame % 20 == 0) MoveOn(screen);
+            else if (frame % 20 == 0) pressed = MoveOn(screen);
             if (!realTaxi)
             {
                 float x = rect.XMin + 800 + frame / 60f * TaxiController.MAX_SPEED % (rect.Width - 1600);
@@ -81,24 +82,41 @@ public static class ChampionshipViewBench
             screen.SetZoom(0.5f);
             // Warm-up: pictures baked, glyphs made, pools at their size.
             for (int i = 0; i < 600; i++) run();
-            var a = FrameAllocations.Measure(run, Frames);
-            Console.WriteLine($"championship {name}{(name == "following" ? realTaxi ? " (a taxi)" : " (a stand-in point)" : "")}: {a.AveragePerFrame:F1} B a frame, {a.Worst} B worst, {a.MillisecondsPerFrame * 1000:F0} µs a frame with its drawing, {renderer.Triangles / Math.Max(1, frame)} triangles");
-            if (a.Total != 0) failures++;
+            // A pressed button starts taxis and decides circles (new objects, once per press): those frames are counted apart.
+            long pressTotal = 0;
+            int presses = 0;
+            void Measured()
+            {
+                pressed = false;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                run();
+                if (!pressed) return;
+                presses++;
+                pressTotal += GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+            long trianglesBefore = renderer.Triangles;
+            var a = FrameAllocations.Measure(Measured, Frames);
+            long driving = a.Total - pressTotal;
+            Console.WriteLine($"championship {name}{(name == "following" ? realTaxi ? " (taxis)" : " (a stand-in point)" : "")}: {driving / (double)(Frames - presses):F1} B a frame, {a.MillisecondsPerFrame * 1000:F0} µs a frame with its drawing, {(renderer.Triangles - trianglesBefore) / Frames} triangles"
+                + (presses > 0 ? $"; {presses} frames with a button press allocated {pressTotal / presses} B each on average" : ""));
+            if (driving != 0) failures++;
         }
         return failures == 0 ? 0 : 1;
     }
 
     /// <summary>Presses the next button the board offers (with the skip switch on, a play button decides at once), so taxis keep driving.</summary>
-    public static void MoveOn(ChampionshipController screen)
+    public static bool MoveOn(ChampionshipController screen)
     {
         if (screen.state != ChampionshipController.ChampionshipState.Ongoing)
         {
             screen.Restart();
-            return;
+            return true;
         }
         foreach (var b in screen.ButtonsPlayHumanMatch)
-            if (b.SceneObject.ActiveSelf) { b.Press(); return; }
+            if (b.SceneObject.ActiveSelf) { b.Press(); return true; }
         if (screen.ButtonAnimateAIMatches is { SceneObject.ActiveSelf: true } animate) animate.Press();
         else if (screen.ButtonAdvanceWinners is { SceneObject.ActiveSelf: true } advance) advance.Press();
+        else return false;
+        return true;
     }
 }
