@@ -90,7 +90,13 @@ public static class ChampionshipViewBench
                 pressed = false;
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 run();
-                if (!pressed) return;
+                if (!pressed)
+                {
+                    long b = GC.GetAllocatedBytesForCurrentThread() - before;
+                    // What allocates while only driving: named, so a fault shows where it is.
+                    if (b > 0) Console.WriteLine($"  frame {frame}: {b} B, taxis {screen.TaxiFolder?.ChildCount}, focused on a taxi {screen.focusedPlayer?.Taxi is not null}, state {screen.state}");
+                    return;
+                }
                 presses++;
                 pressTotal += GC.GetAllocatedBytesForCurrentThread() - before;
             }
