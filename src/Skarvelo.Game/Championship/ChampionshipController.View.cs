@@ -28,6 +28,9 @@ public partial class ChampionshipController
     /// <summary>The panel highlight's size relative to the focused button: its ring lies around the button's picture.</summary>
     public float ControlPanelHighlightScale = 1f;
 
+    /// <summary>The plain stage behind the board, drawn only while the board leaves part of the window uncovered.</summary>
+    public Graphic? StageBehindBoard;
+
     private readonly List<Image> controlPanelButtons = new();
     private readonly Match?[] playButtonMatches = new Match?[3];
     private bool awoken;
@@ -136,6 +139,16 @@ public partial class ChampionshipController
     {
         KeepBoardControlsLegible();
         PlaceControlPanelHighlight();
+        DrawStageOnlyWhereNeeded();
+    }
+
+    private void DrawStageOnlyWhereNeeded()
+    {
+        if (StageBehindBoard is not { } stage || TableBackground is not { } background) return;
+        var board = background.RectTransform.WorldRect;
+        var window = RectTransform.WorldRect;
+        bool covered = board.XMin <= window.XMin && board.YMin <= window.YMin && board.XMax >= window.XMax && board.YMax >= window.YMax;
+        if (stage.Enabled == covered) stage.Enabled = !covered;
     }
 
     /// <summary>Automatic scrolling towards a world position, brought to the viewport's centre.</summary>

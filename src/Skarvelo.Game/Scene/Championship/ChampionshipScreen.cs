@@ -55,8 +55,10 @@ public static class ChampionshipScreen
         controller.ChampionshipMusic = c.Sounds.Get(SoundNames.ChampionshipMusic);
         controller.GrayscaleMaterial = Material.Grayscale;
 
-        // The stage shows wherever the board does not reach (its ends at the far zoom steps).
-        Place.Image(Place.Stretched(window, "Stage"), Palette.Stage);
+        // The stage shows wherever the board does not reach (its ends at the far zoom steps); it is drawn only then.
+        controller.StageBehindBoard = Place.Image(Place.Stretched(window, "Stage"), Palette.Stage);
+        // The screen covers the menu's backdrop: under software drawing a covered layer still costs its fill.
+        if (c.Canvas.Find("MenuBackground") is { } backdrop) window.AddComponent<HideWhileShown>().Hidden = [backdrop];
 
         // The board shows below the control panel, so a circle scrolled to the centre is in the clear.
         var viewObject = Place.Stretched(window, "TableScrollView");
