@@ -77,3 +77,26 @@ public class ViewZoomTests
         Assert.True(Vector2.Distance(stays, centre) < 1f, $"the board point at the centre moved to {stays}");
     }
 }
+
+public class ViewResizeTests
+{
+    [Theory]
+    [InlineData(1920, 1080)] // turned to landscape
+    [InlineData(540, 960)]   // a smaller window
+    [InlineData(2160, 3840)] // full screen on a tall 4K display
+    public void A_resized_window_keeps_the_board_centred_on_what_it_showed(int width, int height)
+    {
+        using var v = new ViewFixture();
+        v.Screen.SetZoom(0.5f);
+        // Near the middle across: a landscape window is nearly as wide as the board at this zoom.
+        v.Board.AnchoredPosition = new Vector2(100, -1500);
+        v.M.F.Step(2);
+        var view = v.Screen.TableScrollView!.RectTransform;
+        var shown = v.Board.InverseTransformPoint(view.WorldRect.Center);
+        v.M.Platform.ScreenSize = (width, height);
+        v.M.F.Step(3);
+        var now = v.Board.InverseTransformPoint(view.WorldRect.Center);
+        Assert.True(Vector2.Distance(shown, now) < 2f, $"the board showed {shown} at its centre, now {now}");
+        Assert.Equal(0.5f, v.Screen.GetZoom(), 4);
+    }
+}
