@@ -68,7 +68,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
             default:
                 if (_screen.focusedPlayer?.Taxi is not null) { _realTaxi = true; _nextAction = now + 0.3; return; }
                 if (!_skipOn && _screen.ToggleSkipHumanMatch is { } skip) { skip.IsOn = _skipOn = true; }
-                MoveOn(_screen);
+                ChampionshipOpener.MoveOn(_screen);
                 if (_realTaxi) { _nextAction = now + 0.3; return; }
                 // A stand-in taxi: a point driving at top speed along the board's middle, re-aimed every frame.
                 double t = now - _start - 2 * _measureSeconds / 3;
@@ -78,16 +78,6 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
                 return;
         }
         _step++;
-    }
-
-    // The next button the board offers (a play button decides at once with the skip switch on), so taxis keep driving.
-    private static void MoveOn(ChampionshipController screen)
-    {
-        if (screen.state != ChampionshipController.ChampionshipState.Ongoing) { screen.Restart(); return; }
-        foreach (var b in screen.ButtonsPlayHumanMatch)
-            if (b.SceneObject.ActiveSelf) { b.Press(); return; }
-        if (screen.ButtonAnimateAIMatches is { SceneObject.ActiveSelf: true } animate) animate.Press();
-        else if (screen.ButtonAdvanceWinners is { SceneObject.ActiveSelf: true } advance) advance.Press();
     }
 
     private int Phase(double now) => (int)((now - _start) / (_measureSeconds / 3));

@@ -9,14 +9,24 @@ namespace Skarvelo;
 /// <summary>
 /// "--scene championship": opens the championship screen from the main menu as soon as the game is up,
 /// with the saved championship settings, or with human players made up here when none are saved
-/// ("--humans N", default 1). For screenshots and for trying the board without the setup screen.
+/// ("--humans N", default 1), at a zoom step ("--zoom Z"). "--autoplay" presses the next button the board
+/// offers every half second, with the skip switch on, so taxis drive and circles are decided by themselves.
+/// For screenshots and for trying the board without the setup screen.
 /// </summary>
 internal sealed class ChampionshipOpener : IWorldSystem
 {
     private readonly int _humans;
+    private readonly float _zoom;
+    private readonly bool _autoplay;
     private bool _done;
+    private double _nextPress;
 
-    public ChampionshipOpener(int humans) => _humans = Math.Clamp(humans, 1, ChampionshipSettings.MAX_HUMAN_PLAYERS);
+    public ChampionshipOpener(int humans, float zoom = 0f, bool autoplay = false)
+    {
+        _humans = Math.Clamp(humans, 1, ChampionshipSettings.MAX_HUMAN_PLAYERS);
+        _zoom = zoom;
+        _autoplay = autoplay;
+    }
 
     public void BeginFrame(World world)
     {
@@ -26,7 +36,27 @@ internal sealed class ChampionshipOpener : IWorldSystem
         {
             Console.WriteLine("championship: this scene has no championship screen");
             world.Platform.Quit();
+            return;
         }
+        if (_zoom > 0f) _screen.SetZoom(Math.Clamp(_zoom, 0.1f, 1f));
+        if (_autoplay && _screen.ToggleSkipHumanMatch is { } skip) skip.IsOn = true;
+    }
+
+    public void BeforeUpdate(World world)
+    {
+        if (!_autoplay || _screen is null || world.Platform.TimeNow < _nextPress) return;
+        _nextPress = world.Platform.TimeNow + 0.5;
+        if (_screen.focusedPlayer?.Taxi is null) MoveOn(_screen);
+    }
+
+    /// <summary>Presses the next button the board offers (a play button decides at once with the skip switch on); restarts a decided championship.</summary>
+    public static void MoveOn(ChampionshipController screen)
+    {
+        if (screen.state != ChampionshipController.ChampionshipState.Ongoing) { screen.Restart(); return; }
+        foreach (var b in screen.ButtonsPlayHumanMatch)
+            if (b.SceneObject.ActiveSelf) { b.Press(); return; }
+        if (screen.ButtonAnimateAIMatches is { SceneObject.ActiveSelf: true } animate) animate.Press();
+        else if (screen.ButtonAdvanceWinners is { SceneObject.ActiveSelf: true } advance) advance.Press();
     }
 
     private ChampionshipController? _screen;
