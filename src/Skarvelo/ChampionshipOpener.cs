@@ -42,8 +42,20 @@ internal sealed class ChampionshipOpener : IWorldSystem
         if (_autoplay && _screen.ToggleSkipHumanMatch is { } skip) skip.IsOn = true;
     }
 
+    /// <summary>"--celebrate": the first human is declared the winner a second after opening, to see the fireworks.</summary>
+    public bool Celebrate;
+
+    private bool _celebrated;
+
     public void BeforeUpdate(World world)
     {
+        if (Celebrate && !_celebrated && _screen is { HumanPlayers.Count: > 0 } s && world.Time.Time > 1f)
+        {
+            _celebrated = true;
+            s.state = ChampionshipController.ChampionshipState.WonByHumanPlayer;
+            s.winnerPlayer = s.HumanPlayers[0];
+            s.CelebrateWinner();
+        }
         if (!_autoplay || _screen is null || world.Platform.TimeNow < _nextPress) return;
         _nextPress = world.Platform.TimeNow + 0.5;
         if (_screen.focusedPlayer?.Taxi is null) MoveOn(_screen);

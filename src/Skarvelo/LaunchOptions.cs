@@ -7,10 +7,10 @@ namespace Skarvelo;
 /// DIR" writes a numbered picture into the folder at each press of F12, "--measure-startup" prints the time to
 /// the first frame with the main menu, "--measure-match SECONDS" the frame rate of a computer-against-computer
 /// match, "--scene championship" opens the championship screen at once (with "--humans N" made-up humans when
-/// none are saved, "--zoom Z" at a zoom step, "--autoplay" moving on by itself), "--measure-championship SECONDS" the board's frame rate. A player starts the game without any.
+/// none are saved, "--zoom Z" at a zoom step, "--autoplay" moving on by itself, "--celebrate" with a human's win), "--measure-championship SECONDS" the board's frame rate. A player starts the game without any.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, int Humans = 1, double MeasureChampionshipSeconds = 0, float Zoom = 0f, bool Autoplay = false)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, int Humans = 1, double MeasureChampionshipSeconds = 0, float Zoom = 0f, bool Autoplay = false, bool Celebrate = false)
 {
     public static LaunchOptions Parse(string[] args)
     {
@@ -25,6 +25,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         int humans = 1;
         float zoom = 0f;
         bool autoplay = false;
+        bool celebrate = false;
         double championship = 0;
         for (int i = 0; i < args.Length; i++)
         {
@@ -44,12 +45,13 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
                     match = ms; i++; break;
                 case "--zoom" when next is not null && float.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out float z) && z > 0: zoom = z; i++; break;
                 case "--autoplay": autoplay = true; break;
+                case "--celebrate": celebrate = true; break;
                 case "--humans" when next is not null && int.TryParse(next, out int h) && h > 0: humans = h; i++; break;
                 case "--measure-championship" when next is not null && double.TryParse(next, System.Globalization.CultureInfo.InvariantCulture, out double cs) && cs > 0:
                     championship = cs; i++; break;
                 default: Console.Error.WriteLine($"Ignoring unknown argument \"{a}\"."); break;
             }
         }
-        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots, startup, match, humans, championship, zoom, autoplay);
+        return new LaunchOptions(scene, screenshot, frame, vote, measure, shots, startup, match, humans, championship, zoom, autoplay, celebrate);
     }
 }

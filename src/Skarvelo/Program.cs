@@ -55,7 +55,7 @@ public static class Program
         if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
-        if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay));
+        if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
         if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }
