@@ -363,11 +363,17 @@ public partial class ChampionshipController
         FocusedMatchCircleWinnerPlayerHighlight2?.SceneObject.SetActive(false);
     }
 
+    /// <summary>The action buttons breathe a little, so a new player sees what to press next.</summary>
+    public float ActionButtonPulse = 0.05f;
+    public float ActionButtonPulsePerSecond = 0.9f;
+
     // The buttons on the board keep a usable size at the far zoom steps; the board's own pictures scale with it.
     private void KeepBoardControlsLegible()
     {
         float zoom = GetZoom();
         float s = zoom > 0f ? MathF.Max(1f, ActionButtonMinScreenScale / zoom) : 1f;
+        float t = World?.Time.UnscaledTime ?? 0f;
+        s *= 1f + ActionButtonPulse * MathF.Sin(t * ActionButtonPulsePerSecond * MathF.Tau);
         var scale = new Vector3(s, s, 1f);
         for (int k = 0; k < ButtonsPlayHumanMatch.Length; k++) SetScale(ButtonsPlayHumanMatch[k], scale);
         SetScale(ButtonAnimateAIMatches, scale);
@@ -376,7 +382,7 @@ public partial class ChampionshipController
 
     private static void SetScale(Component? c, Vector3 scale)
     {
-        if (c is null) return;
+        if (c is null || !c.SceneObject.ActiveSelf) return;
         var rt = c.RectTransform;
         if (rt.LocalScale != scale) rt.LocalScale = scale;
     }

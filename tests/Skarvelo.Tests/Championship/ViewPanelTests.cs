@@ -103,3 +103,21 @@ public class ViewPanelTests
         Assert.False(toggle.IsOn);
     }
 }
+
+public class ViewMusicTests
+{
+    [Fact]
+    public void The_championship_music_plays_on_show_and_again_when_a_child_window_closes()
+    {
+        using var v = new ViewFixture();
+        var music = Skarvelo.Game.Audio.MusicManager.The!;
+        Assert.Same(v.Screen.ChampionshipMusic, music.CurrentAudioClip);
+        music.Pause();
+        v.M.Click(v.M.Button(v.Screen, "ButtonBack"));
+        v.M.F.Step(15);
+        v.M.Click(v.M.Button(v.Screen.QuitChampionshipPopup!, "ButtonStay"));
+        v.M.F.Step(2);
+        Assert.True(v.Screen.IsShown);
+        Assert.Same(v.Screen.ChampionshipMusic, music.CurrentAudioClip);
+    }
+}
