@@ -77,11 +77,16 @@ public partial class ChampionshipController
             SetZoom(GetPinchZoom(GetZoom(), before, now));
             FPSController?.AddFPSVote(this, FPSVote.Max, 0.2f);
         }
+        // A step per notch: a quick turn of the wheel can bring two notches in one frame. Any smaller movement
+        // (a touchpad's) is one step.
         float wheel = input.MouseWheel;
-        if (input.GetKeyDown(Key.KeypadAdd) || input.GetKeyDown(Key.Equal) || wheel >= ProgramGlobal.CHANGE_TOLERANCE)
-            SetZoom(GetBiggerZoomScale(GetZoom()));
-        if (input.GetKeyDown(Key.KeypadSubtract) || input.GetKeyDown(Key.Minus) || wheel <= -ProgramGlobal.CHANGE_TOLERANCE)
-            SetZoom(GetSmallerZoomScale(GetZoom()));
+        int notches = Math.Max(1, (int)MathF.Round(MathF.Abs(wheel)));
+        if (input.GetKeyDown(Key.KeypadAdd) || input.GetKeyDown(Key.Equal)) SetZoom(GetBiggerZoomScale(GetZoom()));
+        else if (wheel >= ProgramGlobal.CHANGE_TOLERANCE)
+            for (int i = 0; i < notches; i++) SetZoom(GetBiggerZoomScale(GetZoom()));
+        if (input.GetKeyDown(Key.KeypadSubtract) || input.GetKeyDown(Key.Minus)) SetZoom(GetSmallerZoomScale(GetZoom()));
+        else if (wheel <= -ProgramGlobal.CHANGE_TOLERANCE)
+            for (int i = 0; i < notches; i++) SetZoom(GetSmallerZoomScale(GetZoom()));
         CheckBoardGrabbed(world, input);
     }
 

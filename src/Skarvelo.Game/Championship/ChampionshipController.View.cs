@@ -38,7 +38,9 @@ public partial class ChampionshipController
     protected override void Awake()
     {
         base.Awake();
-        EnsureNotNull(ProgramGlobal, GameController, SpriteCache, FPSController, ChampionshipMusic, FireworksEffect, WinnerCircle,
+        // Without the application root this is a bare board (tools and tests build one): nothing is missing there.
+        if (ProgramGlobal is not null)
+            EnsureNotNull(ProgramGlobal, GameController, SpriteCache, FPSController, ChampionshipMusic, FireworksEffect, WinnerCircle,
             MatchCircle4Template, MatchCircle2Template, FocusedPlayerCircleHighlight, FocusedMatchCircleHighlight,
             FocusedMatchCircleWinnerPlayerHighlight1, FocusedMatchCircleWinnerPlayerHighlight2, Autoscroller, TableScrollView,
             TableBackground, ButtonAdvanceWinners, ButtonAnimateAIMatches, TaxiFolder, TaxiTemplate, QuitChampionshipPopup,

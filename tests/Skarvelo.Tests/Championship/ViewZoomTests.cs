@@ -56,6 +56,8 @@ public class ViewZoomTests
     [Theory]
     [InlineData("wheel up", 0.75f)]
     [InlineData("wheel down", 0.2f)]
+    [InlineData("two notches up", 1.0f)] // in one frame: a step each
+    [InlineData("two notches down", 0.1f)]
     [InlineData("KeypadAdd", 0.75f)]
     [InlineData("Equal", 0.75f)]
     [InlineData("KeypadSubtract", 0.2f)]
@@ -69,10 +71,12 @@ public class ViewZoomTests
         var centre = v.Screen.TableScrollView!.RectTransform.WorldRect.Center;
         var pointAtCentre = v.Board.InverseTransformPoint(centre);
         if (input.StartsWith("wheel")) v.M.Platform.ScrollWheel(input == "wheel up" ? 1f : -1f);
+        else if (input.StartsWith("two")) v.M.Platform.ScrollWheel(input.EndsWith("up") ? 2f : -2f);
         else v.M.F.PressKey(Enum.Parse<Key>(input));
         v.M.F.Step();
         Assert.Equal(expected, v.Screen.GetZoom(), 4);
         Assert.Equal(expected, v.Board.LossyScale.Y, 4);
+        if (expected < 0.2f) return; // the whole board fits the view: it sits where its edges put it
         var stays = v.Board.TransformPoint(pointAtCentre);
         Assert.True(Vector2.Distance(stays, centre) < 1f, $"the board point at the centre moved to {stays}");
     }
