@@ -21,15 +21,20 @@ public sealed class ChampionshipWindowTests
         using var run = GameRun.StartRunning(3000, "--scene", "championship", "--humans", "2");
         var x = XDoTool.FindWindow(run.Process.Id, TimeSpan.FromSeconds(40));
         x.MoveTo(270, 600);
-        Thread.Sleep(1500);
+        // The board's first frames paint its pictures; an up and a down that fall in one long frame cancel out.
+        Thread.Sleep(5000);
         x.Wheel(1);   // 0.5 → 0.75
-        Thread.Sleep(400);
+        Thread.Sleep(700);
         x.Wheel(1);   // → 1
-        Thread.Sleep(400);
-        x.Wheel(-3);  // → 0.75, 0.5, 0.2
-        Thread.Sleep(400);
+        Thread.Sleep(700);
+        x.Wheel(-1);  // → 0.75
+        Thread.Sleep(700);
+        x.Wheel(-1);  // → 0.5
+        Thread.Sleep(700);
+        x.Wheel(-1);  // → 0.2
+        Thread.Sleep(700);
         x.Key("minus"); // → 0.1
-        Thread.Sleep(400);
+        Thread.Sleep(700);
         x.Key("KP_Add"); // → 0.2
         Thread.Sleep(600);
         run.Process.Kill(entireProcessTree: true);
