@@ -10,7 +10,8 @@ namespace Skarvelo;
 /// presented frames in three equal stretches: the board scrolling by itself between far circles, zooming
 /// a step every half second through all the steps, and following a taxi (the focused player's if the
 /// championship has one on the road, else a point driving along the board at a taxi's top speed). Prints
-/// each stretch's rate, frames over 17.5 ms, 99th percentile and longest frame, and quits.
+/// each stretch's rate, frames over 17.5 ms, 99th percentile and longest frame, then the longest frames with
+/// what happened in them (<see cref="FrameTrace"/>), and quits.
 /// </summary>
 internal sealed class ChampionshipFrameRateProbe : IWorldSystem
 {
@@ -20,6 +21,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
 
     private readonly double _measureSeconds;
     private readonly List<double>[] _intervals = [new(8192), new(8192), new(8192)];
+    private readonly FrameTrace _trace = new();
     private ChampionshipController? _screen;
     private double _settleUntil = double.NaN;
     private double _start = double.NaN;
@@ -33,6 +35,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
 
     public void BeginFrame(World world)
     {
+        _trace.BeginWork(world.Platform.TimeNow);
         if (_screen is null)
         {
             _screen = ChampionshipOpener.Open(2);
@@ -82,11 +85,19 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
 
     private int Phase(double now) => (int)((now - _start) / (_measureSeconds / 3));
 
+    public void BeforeDraw(World world) => _trace.BeginDraw(world.Platform.TimeNow);
+
     public void AfterDraw(World world)
     {
         double now = world.Platform.TimeNow;
         if (_screen is null) return;
-        if (double.IsNaN(_settleUntil)) { _settleUntil = now + SettleSeconds; return; }
+        if (double.IsNaN(_settleUntil))
+        {
+            _settleUntil = now + SettleSeconds;
+            _trace.Start(now, SettleSeconds);
+            return;
+        }
+        _trace.EndWork(now);
         if (now < _settleUntil) return;
         if (double.IsNaN(_start)) { _start = _last = now; return; }
         int phase = Math.Min(Phase(_last), 2);
@@ -106,6 +117,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
                 sorted.Length / sum, sorted.Count(d => d > LongFrame), sorted.Length, LongFrame * 1000, sorted[(int)(sorted.Length * 0.99)] * 1000,
                 sorted[sorted.Length / 2] * 1000, sorted[^1] * 1000));
         }
+        _trace.Print(LongFrame, 25, SettleSeconds);
         world.Platform.Quit();
     }
 }
