@@ -17,6 +17,9 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
 {
     private const double SettleSeconds = 3.0;
     private const double LongFrame = 0.0175;
+
+    // A frame that missed its refresh at 60 Hz (pacing jitter alone stays under it).
+    private const double MissedFrame = 0.025;
     private static readonly string[] Phases = ["scrolling", "zooming", "following a taxi"];
 
     private readonly double _measureSeconds;
@@ -112,12 +115,12 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
             if (sorted.Length == 0) continue;
             double sum = sorted.Sum();
             Console.WriteLine(string.Format(inv,
-                "championship frame rate, {0}{1}, {2:F0} s at {3}x{4}: {5:F1} fps, {6} of {7} frames over {8:F1} ms, 99th percentile {9:F2} ms, median {10:F2} ms, longest {11:F2} ms",
+                "championship frame rate, {0}{1}, {2:F0} s at {3}x{4}: {5:F1} fps, {6} of {7} frames over {8:F1} ms and {12} over {13:F0} ms, 99th percentile {9:F2} ms, median {10:F2} ms, longest {11:F2} ms",
                 Phases[p], p == 2 ? (_realTaxi ? " (the focused player's taxi)" : " (a stand-in point at a taxi's speed)") : "", sum, world.ScreenSize.X, world.ScreenSize.Y,
                 sorted.Length / sum, sorted.Count(d => d > LongFrame), sorted.Length, LongFrame * 1000, sorted[(int)(sorted.Length * 0.99)] * 1000,
-                sorted[sorted.Length / 2] * 1000, sorted[^1] * 1000));
+                sorted[sorted.Length / 2] * 1000, sorted[^1] * 1000, sorted.Count(d => d > MissedFrame), MissedFrame * 1000));
         }
-        _trace.Print(LongFrame, 25, SettleSeconds);
+        _trace.Print(MissedFrame, 25, SettleSeconds);
         world.Platform.Quit();
     }
 }
