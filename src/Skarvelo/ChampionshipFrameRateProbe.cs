@@ -9,7 +9,7 @@ namespace Skarvelo;
 /// "--measure-championship SECONDS": opens the championship screen, lets it settle, then measures the
 /// presented frames in three equal stretches: the board scrolling by itself between far circles, zooming
 /// a step every half second through all the steps, and following a taxi (the focused player's if the
-/// championship has one on the road, else a point driving along the board at a taxi's top speed). Prints
+/// championship has one on the road, else a point driving along the board at a taxi's top speed; only the frames of a ride count). Prints
 /// each stretch's rate, frames over 17.5 ms, 99th percentile and longest frame, then the longest frames with
 /// what happened in them (<see cref="FrameTrace"/>), and quits.
 /// </summary>
@@ -104,7 +104,9 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
         if (now < _settleUntil) return;
         if (double.IsNaN(_start)) { _start = _last = now; return; }
         int phase = Math.Min(Phase(_last), 2);
-        _intervals[phase].Add(now - _last);
+        // While following, only the frames in which a taxi drives count: between rides the board is idle and
+        // rightly drops to half the rate (its idle vote) until the next button is pressed.
+        if (phase < 2 || !_realTaxi || _screen.focusedPlayer?.Taxi is { Moving: true }) _intervals[phase].Add(now - _last);
         _last = now;
         if (now - _start < _measureSeconds) return;
 
