@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Championship;
+using Skarvelo.Game.Ui.Effects;
 
 namespace Skarvelo;
 
@@ -9,7 +10,8 @@ namespace Skarvelo;
 /// "--measure-championship SECONDS": opens the championship screen, lets it settle, then measures the
 /// presented frames in three equal stretches: the board scrolling by itself between far circles, zooming
 /// a step every half second through all the steps, and following a taxi (the focused player's if the
-/// championship has one on the road, else a point driving along the board at a taxi's top speed; only the frames of a ride count). Prints
+/// championship has one on the road, else a point driving along the board at a taxi's top speed). The probe holds a vote for the full rate, as a
+/// match does: between two rides the board would rightly idle at half the rate. Prints
 /// each stretch's rate, frames over 17.5 ms, 99th percentile and longest frame, then the longest frames with
 /// what happened in them (<see cref="FrameTrace"/>), and quits.
 /// </summary>
@@ -33,6 +35,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
     private int _step;
     private bool _realTaxi;
     private bool _skipOn;
+    private int _ridingFrames;
 
     public ChampionshipFrameRateProbe(double measureSeconds) => _measureSeconds = measureSeconds;
 
@@ -46,6 +49,15 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
             {
                 Console.WriteLine("championship frame rate: this scene has no championship screen");
                 world.Platform.Quit();
+                return;
+            }
+            if (world.FindComponent<FPSController>() is { } rate)
+            {
+                var o = new SceneObject("ChampionshipProbeVoter");
+                var voter = o.AddComponent<FPSVoter>();
+                voter.FPSController = rate;
+                voter.FpsVote = FPSVote.Max;
+                o.SetParent(rate.SceneObject, worldPositionStays: false);
             }
             return;
         }
@@ -104,9 +116,8 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
         if (now < _settleUntil) return;
         if (double.IsNaN(_start)) { _start = _last = now; return; }
         int phase = Math.Min(Phase(_last), 2);
-        // While following, only the frames in which a taxi drives count: between rides the board is idle and
-        // rightly drops to half the rate (its idle vote) until the next button is pressed.
-        if (phase < 2 || !_realTaxi || _screen.focusedPlayer?.Taxi is { Moving: true }) _intervals[phase].Add(now - _last);
+        _intervals[phase].Add(now - _last);
+        if (phase == 2 && _screen.focusedPlayer?.Taxi is { Moving: true }) _ridingFrames++;
         _last = now;
         if (now - _start < _measureSeconds) return;
 
@@ -118,7 +129,7 @@ internal sealed class ChampionshipFrameRateProbe : IWorldSystem
             double sum = sorted.Sum();
             Console.WriteLine(string.Format(inv,
                 "championship frame rate, {0}{1}, {2:F0} s at {3}x{4}: {5:F1} fps, {6} of {7} frames over {8:F1} ms and {12} over {13:F0} ms, 99th percentile {9:F2} ms, median {10:F2} ms, longest {11:F2} ms",
-                Phases[p], p == 2 ? (_realTaxi ? " (the focused player's taxi)" : " (a stand-in point at a taxi's speed)") : "", sum, world.ScreenSize.X, world.ScreenSize.Y,
+                Phases[p], p == 2 ? (_realTaxi ? $" (the focused player's taxi on the road in {_ridingFrames} of the frames)" : " (a stand-in point at a taxi's speed)") : "", sum, world.ScreenSize.X, world.ScreenSize.Y,
                 sorted.Length / sum, sorted.Count(d => d > LongFrame), sorted.Length, LongFrame * 1000, sorted[(int)(sorted.Length * 0.99)] * 1000,
                 sorted[sorted.Length / 2] * 1000, sorted[^1] * 1000, sorted.Count(d => d > MissedFrame), MissedFrame * 1000));
         }
