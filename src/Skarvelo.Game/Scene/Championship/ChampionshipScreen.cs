@@ -47,7 +47,7 @@ public static class ChampionshipScreen
         var kit = new MenuKit(c.Art);
         var window = Place.Stretched(c.Windows, "ChampionshipScreen");
         window.SetActive(false);
-        var late = window.AddComponent<LateChampionshipSounds>();
+        var late = window.AddComponent<LateChampionshipParts>();
         late.Sounds = c.Sounds;
         var controller = window.AddComponent<ChampionshipController>();
         late.Target = controller;
@@ -88,17 +88,22 @@ public static class ChampionshipScreen
         scroller.FPSController = c.FPSController;
         controller.Autoscroller = scroller;
 
-        BoardBuilder.Build(board, controller, c);
-        if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
-        // The board's own background takes the presses that grab the board; without one, a plain night map.
-        if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
+        // The board is built when the screen first wakes: its pictures are painted by then, and start-up
+        // does not wait for them.
+        late.BuildBoard = () =>
         {
-            own.RaycastTarget = true;
-            controller.TableBackground = own.SceneObject;
-        }
-        controller.TableBackground ??= Background(board, c.Art);
-        BuildMarkers(board, controller, c.Art);
-        BuildActionButtons(board, controller, c.Art);
+            BoardBuilder.Build(board, controller, c);
+            if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
+            // The board's own background takes the presses that grab the board; without one, a plain night map.
+            if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
+            {
+                own.RaycastTarget = true;
+                controller.TableBackground = own.SceneObject;
+            }
+            controller.TableBackground ??= Background(board, c.Art);
+            BuildMarkers(board, controller, c.Art);
+            BuildActionButtons(board, controller, c.Art);
+        };
 
         controller.FireworksEffect = BuildFireworks(window, c);
         BuildControlPanel(window, controller, kit);
@@ -191,7 +196,7 @@ public static class ChampionshipScreen
         sounds.ParticleSystem = systems[0];
         sounds.Volume = 0.8f;
         sounds.LoopVolume = 0.5f;
-        if (window.GetComponent<LateChampionshipSounds>() is { } late) late.Fireworks = sounds;
+        if (window.GetComponent<LateChampionshipParts>() is { } late) late.Fireworks = sounds;
         return o;
     }
 
