@@ -37,6 +37,10 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private string? _dataPath;
     private bool _disposed;
 
+    private int _minWidth, _minHeight;
+
+    private bool _swallowEnter;
+
     private RaylibPlatform(RaylibWindowOptions options)
     {
         _options = options;
@@ -66,28 +70,47 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
                     | Raylib_cs.ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // The X11 window class comes from the first title: the plain name, so a desktop entry's StartupWMClass finds it.
+        RL.InitWindow(options.Width, options.Height, options.WindowClass);
+        if (options.Title != options.WindowClass) RL.SetWindowTitle(options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
-        FitToMonitor(options);
+        BuiltInCapture.WriteNowhere();
+        var least = FitToMonitor(options);
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
-        return new RaylibPlatform(options);
+        if (options.FullScreen) RL.ToggleBorderlessWindowed();
+        GlfwPresses.TryInstall();
+        var platform = new RaylibPlatform(options);
+        (platform._minWidth, platform._minHeight) = least;
+        return platform;
     }
 
     /// <summary>Shrinks the portrait window to fit the monitor, keeping its proportions, never below the minimum.</summary>
-    private static void FitToMonitor(RaylibWindowOptions o)
+    private static (int MinWidth, int MinHeight) FitToMonitor(RaylibWindowOptions o)
     {
         int monitor = RL.GetCurrentMonitor();
         int mw = RL.GetMonitorWidth(monitor), mh = RL.GetMonitorHeight(monitor) - o.WorkAreaMargin;
         var (w, h) = WindowSizing.Fit(o.Width, o.Height, o.MinWidth, o.MinHeight, mw, mh);
-        RL.SetWindowMinSize(Math.Min(o.MinWidth, Math.Max(1, mw)), Math.Min(o.MinHeight, Math.Max(1, mh)));
+        int minWidth = Math.Min(o.MinWidth, Math.Max(1, mw)), minHeight = Math.Min(o.MinHeight, Math.Max(1, mh));
+        RL.SetWindowMinSize(minWidth, minHeight);
         if (w != RL.GetScreenWidth() || h != RL.GetScreenHeight()) RL.SetWindowSize(w, h);
         if (mw > 0 && mh > 0)
         {
             var pos = RL.GetMonitorPosition(monitor);
             RL.SetWindowPosition((int)pos.X + (mw - w) / 2, (int)pos.Y + Math.Max(0, (mh - h) / 2));
         }
+        return (minWidth, minHeight);
+    }
+
+    // The minimum size is only a hint: without a window manager (or with one that ignores it) a window may be
+    // dragged smaller, and below it the smallest texts fall under 11 pixels. Such a window is set back.
+    private void KeepMinimumSize()
+    {
+        if (!RL.IsWindowResized() || RL.IsWindowFullscreen()) return;
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (w >= _minWidth && h >= _minHeight) return;
+        RL.SetWindowSize(Math.Max(w, _minWidth), Math.Max(h, _minHeight));
     }
 
     // ---------------------------------------------------------------- IPlatform
@@ -136,7 +159,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     public IRenderer? Renderer => _renderer;
 
-    public PlatformKind Kind => PlatformKind.Other;
+    public PlatformKind Kind { get; } = PlatformKinds.Desktop();
     public string AppVersion => _options.AppVersion;
     public string DeviceModel => "Desktop";
     public string OperatingSystem => RuntimeInformation.OSDescription;
@@ -164,6 +187,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         return _audio is not null;
     }
 
+    private const int OpenerWaitMilliseconds = 1500;
+
     public bool OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
@@ -177,7 +202,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         try
         {
             using var p = Process.Start(psi);
-            return p is not null;
+            if (p is null) return false;
+            // xdg-open hands the address on and ends at once; one that ends with an error found no program for it.
+            // One still running after a moment is the program itself and counts as opened.
+            if (p.WaitForExit(OpenerWaitMilliseconds) && p.ExitCode != 0)
+            {
+                Log.Warning($"Could not open \"{url}\": xdg-open ended with {p.ExitCode}.");
+                return false;
+            }
+            return true;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
@@ -191,6 +224,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     public bool BeginDraw()
     {
         if (_minimized) return false;
+        KeepMinimumSize();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         var (w, h) = ScreenSize;
@@ -226,6 +260,44 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         }
         _pendingScreenshot = path;
         return true;
+    }
+
+    public bool ReadScreenPixels(byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        var (w, h) = ScreenSize;
+        if (!_drawing || w <= 0 || h <= 0 || rgba.Length != w * h * 4) return false;
+        _renderer.EndFrameBatch();
+        byte* pixels = Rlgl.ReadScreenPixels(w, h);
+        if (pixels is null) return false;
+        try
+        {
+            new ReadOnlySpan<byte>(pixels, rgba.Length).CopyTo(rgba);
+            return true;
+        }
+        finally
+        {
+            RL.MemFree(pixels);
+        }
+    }
+
+    public void SetWindowIcon(int width, int height, byte[] rgba)
+    {
+        ArgumentNullException.ThrowIfNull(rgba);
+        if (width <= 0 || height <= 0 || rgba.Length != width * height * 4) return;
+        fixed (byte* data = rgba)
+        {
+            // raylib copies the pixels into the window system's icon; the array may go afterwards.
+            var image = new Raylib_cs.Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
+            };
+            RL.SetWindowIcon(image);
+        }
     }
 
     private bool WriteScreenshot(string path)
@@ -267,13 +339,15 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         _presented = false;
         WatchWindowState();
 
-        // raylib's queue of presses catches a key pressed and let go again between two polls. It also holds
-        // the presses a held key repeats, which are no new press: only a key that was up at the last poll and
-        // is up again counts from the queue.
+        // A key pressed and let go again between two polls is up by now: its press comes from the counted
+        // presses (GlfwPresses), or else from raylib's queue of presses. Without the count, a key that was
+        // up at the last poll and is up again is the one sure case in the queue: a held key that was let go
+        // and pressed again within one poll looks held throughout.
         Array.Clear(_keyQueued);
         var fromRaylib = KeyMap.FromRaylib;
         for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
             if ((uint)code < (uint)fromRaylib.Length) _keyQueued[(int)fromRaylib[code]] = true;
+        bool counted = GlfwPresses.Installed;
         var map = KeyMap.ToRaylib;
         for (int k = 1; k < (int)Key.Count; k++)
         {
@@ -281,14 +355,24 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
             if (rk == RlKey.Null) continue;
             bool down = RL.IsKeyDown(rk);
             input.SetKey((Key)k, down);
-            if (RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k])) input.TapKey((Key)k);
+            bool pressed = counted
+                ? GlfwPresses.KeyPressesOf((int)rk) > 0
+                : RL.IsKeyPressed(rk) || (_keyQueued[k] && !down && !_keyWasDown[k]);
+            if (pressed) input.TapKey((Key)k);
             _keyWasDown[k] = down;
         }
         // The P key doubles as the Menu key.
         if (input.GetKey(Key.P)) input.SetKey(Key.Menu, true);
         if (input.GetKeyDown(Key.P)) input.TapKey(Key.Menu);
-        if (RL.IsKeyPressed(RlKey.F11) || (RL.IsKeyPressed(RlKey.Enter) && (RL.IsKeyDown(RlKey.LeftAlt) || RL.IsKeyDown(RlKey.RightAlt))))
-            RL.ToggleBorderlessWindowed();
+        bool altEnter = input.GetKeyDown(Key.Enter) && (input.GetKey(Key.LeftAlt) || input.GetKey(Key.RightAlt));
+        if (input.GetKeyDown(Key.F11) || altEnter) RL.ToggleBorderlessWindowed();
+        // The Enter of Alt+Enter switches the screen; it must not also press the focused button, now or while it is held.
+        if (altEnter) _swallowEnter = true;
+        if (_swallowEnter)
+        {
+            if (input.GetKey(Key.Enter) || altEnter) input.ForgetKey(Key.Enter);
+            else _swallowEnter = false;
+        }
 
         for (int c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
             if (c <= char.MaxValue) input.AddText((char)c);
@@ -303,6 +387,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         PollMouseButton(input, 2, Raylib_cs.MouseButton.Middle);
         PollTouches(input, pixelScale, h);
         PollGamepads(input);
+        GlfwPresses.Clear();
         input.EndPoll();
     }
 
@@ -331,7 +416,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private void PollMouseButton(InputState input, int index, Raylib_cs.MouseButton button)
     {
         bool down = RL.IsMouseButtonDown(button);
-        bool pressed = RL.IsMouseButtonPressed(button);
+        // raylib keeps no trace of a press let go within the same poll; the counted presses do.
+        bool pressed = RL.IsMouseButtonPressed(button) || GlfwPresses.ButtonPressesOf((int)button) > 0;
         if (_releaseNextFrame[index] && !pressed)
         {
             _releaseNextFrame[index] = false;
@@ -402,6 +488,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         foreach (var s in _signals) s.Dispose();
         _audio?.Dispose();
         _renderer.Dispose();
+        GlfwPresses.Forget();
         RL.CloseWindow();
     }
 }

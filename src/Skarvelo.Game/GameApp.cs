@@ -40,6 +40,15 @@ public static class GameApp
         return (world, GameScene.Build(world, assets.Art, assets.Sounds));
     }
 
+    /// <summary>The size of the icon given to the window; the desktop scales it for the title bar and the task switcher.</summary>
+    public const int WindowIconSize = 128;
+
+    private static void SetWindowIcon(IPlatform platform, ArtLibrary art)
+    {
+        var icon = art.Get(ArtNames.AppIcon(WindowIconSize)).Texture;
+        platform.SetWindowIcon(icon.Width, icon.Height, ImageCodec.TopDownBytes(icon, alpha: true));
+    }
+
     private static void StartAudio(IPlatform platform, World world)
     {
         if (!platform.StartAudio(AudioMixer.For(world))) Log.Info("No sound device: the game runs silent.");
@@ -66,6 +75,7 @@ public static class GameApp
                 {
                     // The sound device opens once the first frame is on the screen; the mixer has kept time meanwhile.
                     StartAudio(platform, world);
+                    SetWindowIcon(platform, assets.Art);
                     if (preload) _ = assets.Art.StartBaking();
                 }
                 first = false;
@@ -74,6 +84,9 @@ public static class GameApp
         finally
         {
             root.OnApplicationQuit();
+            // Captures still being written are finished before the process ends.
+            if (world.GetSystem<ScreenCapture>() is { } capture && !capture.WaitForPending(TimeSpan.FromSeconds(20)))
+                Log.Warning($"{capture.Pending} captured pictures were not written before the game ended.");
         }
     }
 }

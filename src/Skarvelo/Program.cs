@@ -15,16 +15,37 @@ public static class Program
     public static int Main(string[] args)
     {
         var launch = LaunchOptions.Parse(args);
+        string version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+        if (launch.Error is { } error)
+        {
+            Console.Error.WriteLine($"Skarvelo: {error}");
+            return 2;
+        }
+        if (launch.ShowHelp)
+        {
+            Console.Write(LaunchOptions.HelpText(version));
+            return 0;
+        }
+        if (launch.ShowVersion)
+        {
+            Console.WriteLine($"Skarvelo {version}");
+            return 0;
+        }
         // The first screen's pictures and music are made on background workers while the window opens.
         GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare();
         RaylibPlatform platform;
         try
         {
-            platform = RaylibPlatform.Open(new RaylibWindowOptions
+            var window = new RaylibWindowOptions
             {
+                Title = $"Skarvelo {version}",
                 IsDevelopmentBuild = DevelopmentBuild,
-                AppVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0",
-            });
+                AppVersion = version,
+                FullScreen = launch.FullScreen,
+            };
+            if (launch.WindowSize is var (w, h))
+                window = window with { Width = w, Height = h, MinWidth = Math.Min(window.MinWidth, w), MinHeight = Math.Min(window.MinHeight, h) };
+            platform = RaylibPlatform.Open(window);
         }
         catch (InvalidOperationException ex)
         {
@@ -54,6 +75,8 @@ public static class Program
         if (launch.ScreenshotPath is { } path) world.AddSystem(new ScreenshotSystem(path, launch.ScreenshotFrame));
         if (launch.ShotsFolder is { } shots) world.AddSystem(new ShotKeySystem(shots));
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
+        if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
+            demo.SavePath = captures;
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
         if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
         if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));

@@ -8,6 +8,7 @@ namespace Skarvelo.ArtSheet;
 /// <summary>
 /// Bakes every picture and writes contact sheets (pages of 30, each picture fitted into a cell with its
 /// name under it) plus an index of names and sizes, so the whole set can be reviewed at once.
+/// With no --only, or --only board, it also lays out a fragment of the championship board (board.png).
 /// Usage: Skarvelo.ArtSheet [output folder] [--full] [--only prefix]
 /// </summary>
 public static class Program
@@ -90,6 +91,37 @@ public static class Program
         ImageCodec.SavePng(tables.Apply(), Path.Combine(outDir, "tables.png"));
         ImageCodec.SavePng(PopupMockup.Draw(library, skins[1]).Apply(), Path.Combine(outDir, "popups.png"));
         Console.WriteLine($"Wrote {Path.Combine(outDir, "tables.png")}");
+        if (only is null || only.StartsWith("board", StringComparison.Ordinal))
+        {
+            // the championship board bakes its pictures on first use: what that costs, alone and in parallel
+            var board = ArtLibrary.Recipes.Where(r => ArtNames.Board.Contains(r.Name)).ToList();
+            // best of five, as the machine is shared
+            double one = double.MaxValue, all = double.MaxValue;
+            var slowest = new Dictionary<string, double>();
+            for (int run = 0; run < 5; run++)
+            {
+                watch.Restart();
+                foreach (ArtRecipe r in board)
+                {
+                    var w = Stopwatch.StartNew();
+                    r.Bake();
+                    slowest[r.Name] = Math.Min(slowest.GetValueOrDefault(r.Name, double.MaxValue), w.Elapsed.TotalMilliseconds);
+                }
+                one = Math.Min(one, watch.Elapsed.TotalMilliseconds);
+                watch.Restart();
+                Parallel.ForEach(board, r => r.Bake());
+                all = Math.Min(all, watch.Elapsed.TotalMilliseconds);
+            }
+            Console.WriteLine($"Board pictures ({board.Count}), best of 5: {one:F0} ms one after another, {all:F0} ms in parallel; slowest "
+                + string.Join(", ", slowest.OrderByDescending(k => k.Value).Take(4).Select(k => $"{k.Key} {k.Value:F0} ms")));
+            List<Sprite> computers = BoardMockup.ComputerCircles(out Sprite human, out Sprite empty);
+            // a fragment at half size, the focused circle at full size (zoom 1) and the whole tree at zoom 0.1
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 0.5f, 1800, 1100, new Vector2(1200, 150)).Apply(), Path.Combine(outDir, "board.png"));
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 1f, 1080, 1300, new Vector2(150, 120)).Apply(), Path.Combine(outDir, "board-zoom1.png"));
+            ImageCodec.SavePng(BoardMockup.Draw(library, computers, human, empty, 1f, 1080, 1300, new Vector2(2400, 700)).Apply(), Path.Combine(outDir, "board-winner.png"));
+            ImageCodec.SavePng(BoardMockup.Overview(library, computers, empty).Apply(), Path.Combine(outDir, "board-overview.png"));
+            Console.WriteLine($"Wrote {Path.Combine(outDir, "board.png")}, board-zoom1.png, board-winner.png and board-overview.png");
+        }
         return 0;
     }
 

@@ -32,6 +32,8 @@ world.Step(1f / 60f);
 var bottom = new Player { IsHuman = true };
 var top = new Player { IsHuman = true };
 game.Show(null, bottom, top, MatchSceneBuilder.Pack(game, packIndex), MatchSceneBuilder.Skin(game, skinIndex), 7, false);
+// The two-player note belongs to the countdown's picture; over a rally it would hide the table.
+if (shot is not null && Environment.GetEnvironmentVariable("MATCHSHOT_POPUP") != "count") game.TwoPlayerHint?.Hide();
 float f = global.LocalToWorldFactor;
 bool served = false, grabbed = false;
 float servedAt = 0f;

@@ -28,9 +28,13 @@ Console.WriteLine(string.Format(inv, "soak: {0:F2} simulated hours in {1} proces
 var folder = Directory.CreateTempSubdirectory("skarvelo-soak-");
 var clock = Stopwatch.StartNew();
 var children = new List<Process>();
+// Started as "dotnet Skarvelo.Soak.dll" the host is dotnet itself, and each worker needs the dll named again.
+string host = Environment.ProcessPath ?? "dotnet";
+bool viaDotnet = Path.GetFileNameWithoutExtension(host).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
 for (int w = 0; w < processes; w++)
 {
-    var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardError = true, RedirectStandardOutput = true };
+    var start = new ProcessStartInfo(host) { RedirectStandardError = true, RedirectStandardOutput = true };
+    if (viaDotnet) start.ArgumentList.Add(typeof(SoakRun).Assembly.Location);
     foreach (var a in args) start.ArgumentList.Add(a);
     foreach (var a in new[] { "--worker", w.ToString(inv), "--workers", processes.ToString(inv), "--result", Path.Combine(folder.FullName, $"{w}.json") })
         start.ArgumentList.Add(a);

@@ -15,7 +15,12 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
     private const float DeviceIdleSeconds = 0.25f;
 
     private const int ChunkFrames = 1024;
-    private const float LimiterKnee = 0.8f;
+
+    /// <summary>The loudest sample the mixer ever puts out, 1 dB under full scale.</summary>
+    public const float LimiterCeiling = 0.89f;
+
+    /// <summary>Time for the limiter's gain to come back halfway after a loud moment.</summary>
+    public const float LimiterReleaseSeconds = 0.08f;
 
     private readonly List<AudioSource> _sources = new();
     private readonly float[] _scratch = new float[ChunkFrames * 2];
@@ -25,6 +30,7 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
     private bool _pulledEver;
     private float _idleSeconds;
     private double _pendingFrames;
+    private float _limiterGain = 1f;
 
     public AudioMixer(int sampleRate = DefaultSampleRate)
     {
@@ -111,7 +117,30 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
         output = output[..(output.Length & ~1)];
         float master = _masterVolume;
         for (int i = 0; i < _sources.Count; i++) _sources[i].MixInto(output, SampleRate, master);
-        SoftLimit(output);
+        Limit(output);
+    }
+
+    /// <summary>
+    /// The master limiter: however many voices add up, no sample leaves above <see cref="LimiterCeiling"/>.
+    /// A peak pulls the gain down at once, and it comes back smoothly afterwards, so a loud moment is
+    /// turned down as a whole instead of having its tops cut flat. Below the ceiling the sound passes unchanged.
+    /// </summary>
+    private void Limit(Span<float> output)
+    {
+        float release = 1f - MathF.Pow(0.5f, 1f / (LimiterReleaseSeconds * SampleRate));
+        float gain = _limiterGain;
+        for (int i = 0; i + 1 < output.Length; i += 2)
+        {
+            float l = output[i], r = output[i + 1];
+            if (!float.IsFinite(l)) l = 0f;
+            if (!float.IsFinite(r)) r = 0f;
+            gain += (1f - gain) * release;
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r)) * gain;
+            if (peak > LimiterCeiling) gain *= LimiterCeiling / peak;
+            output[i] = l * gain;
+            output[i + 1] = r * gain;
+        }
+        _limiterGain = gain;
     }
 
     /// <summary>Constant-power pan law scaled so the centre passes at unity gain on both channels.</summary>
@@ -176,19 +205,5 @@ public sealed class AudioMixer : IAudioStreamSource, IWorldSystem
         }
         position = pos;
         return true;
-    }
-
-    /// <summary>Passes levels below the knee untouched and bends louder peaks smoothly towards full scale.</summary>
-    internal static void SoftLimit(Span<float> samples)
-    {
-        const float span = 1f - LimiterKnee;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            float x = samples[i];
-            float a = MathF.Abs(x);
-            if (a <= LimiterKnee) continue;
-            float y = LimiterKnee + span * MathF.Tanh((a - LimiterKnee) / span);
-            samples[i] = x < 0 ? -y : y;
-        }
     }
 }

@@ -108,6 +108,21 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>True while <see cref="Pause"/> holds the clip or a one-shot for <see cref="UnPause"/>.</summary>
+    public bool IsPaused
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (_mainPlaying && _main.Paused) return true;
+                foreach (ref readonly var s in _shots.AsSpan())
+                    if (s.Active && s.Paused) return true;
+                return false;
+            }
+        }
+    }
+
     /// <summary>Plays the clip from <see cref="Time"/>, or restarts it when it already plays.</summary>
     public void Play()
     {

@@ -6,6 +6,8 @@ namespace Skarvelo.Engine;
 /// This frame's input. The platform writes held states and positions each frame; the pressed-this-frame
 /// and released-this-frame edges follow from comparing with the previous frame. Tests write it directly
 /// or through <see cref="HeadlessPlatform"/>.
+/// Inside a fixed step the edges and the touch phases are those since the previous fixed step instead:
+/// a frame may run no step, or several, and a press or a release must still reach exactly one.
 /// </summary>
 public sealed class InputState
 {
@@ -25,6 +27,16 @@ public sealed class InputState
     private readonly bool[] _padConnected = new bool[MaxGamepads];
     private readonly List<char> _text = new();
 
+    private bool _inFixedStep;
+    private readonly bool[] _keysDownSinceStep = new bool[(int)Key.Count];
+    private readonly bool[] _keysUpSinceStep = new bool[(int)Key.Count];
+    private readonly bool[] _mouseDownSinceStep = new bool[MouseButtonCount];
+    private readonly bool[] _mouseUpSinceStep = new bool[MouseButtonCount];
+    private readonly List<int> _fingersBegunSinceStep = new();
+    private readonly List<Touch> _touchesEndedSinceStep = new();
+    private readonly List<Touch> _stepTouches = new();
+    private const int MaxEndedTouchesKept = 16;
+
     /// <summary>Mouse position in world pixels (origin bottom-left).</summary>
     public Vector2 MousePosition { get; set; }
 
@@ -38,9 +50,13 @@ public sealed class InputState
 
     public bool MousePresent { get; set; } = true;
 
-    public IReadOnlyList<Touch> Touches => _touches;
+    /// <summary>This frame's touches; inside a fixed step, those since the previous step (see the class).</summary>
+    public IReadOnlyList<Touch> Touches => _inFixedStep ? _stepTouches : _touches;
 
-    public int TouchCount => _touches.Count;
+    public int TouchCount => _inFixedStep ? _stepTouches.Count : _touches.Count;
+
+    /// <summary>The edges and touches read now are those since the previous fixed step.</summary>
+    public bool InFixedStep => _inFixedStep;
 
     /// <summary>Characters typed this frame.</summary>
     public IReadOnlyList<char> TextInput => _text;
@@ -71,6 +87,84 @@ public sealed class InputState
         AnyActivity = MouseDelta != Vector2.Zero || MouseWheel != 0f || _touches.Count > 0 || _text.Count > 0
                       || Changed(_keys, _keysPrev) || Changed(_mouse, _mousePrev) || PadActive()
                       || AnyTrue(_keysPressedLatch) || AnyTrue(_mousePressedLatch); // taps shorter than a frame
+        KeepForNextStep();
+    }
+
+    private void KeepForNextStep()
+    {
+        for (int k = 0; k < _keys.Length; k++)
+        {
+            if (FrameKeyDown(k)) _keysDownSinceStep[k] = true;
+            if (FrameKeyUp(k)) _keysUpSinceStep[k] = true;
+        }
+        for (int b = 0; b < MouseButtonCount; b++)
+        {
+            if (FrameMouseDown(b)) _mouseDownSinceStep[b] = true;
+            if (FrameMouseUp(b)) _mouseUpSinceStep[b] = true;
+        }
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            var t = _touches[i];
+            if (t.Phase == TouchPhase.Began)
+            {
+                if (!_fingersBegunSinceStep.Contains(t.FingerId)) _fingersBegunSinceStep.Add(t.FingerId);
+            }
+            else if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                RemoveTouch(_touchesEndedSinceStep, t.FingerId);
+                if (_touchesEndedSinceStep.Count >= MaxEndedTouchesKept) _touchesEndedSinceStep.RemoveAt(0);
+                _touchesEndedSinceStep.Add(t);
+            }
+        }
+    }
+
+    private static void RemoveTouch(List<Touch> list, int fingerId)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i].FingerId == fingerId) list.RemoveAt(i);
+    }
+
+    private static bool HasFinger(List<Touch> list, int fingerId, bool downOnly)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].FingerId == fingerId && !(downOnly && list[i].Phase is TouchPhase.Ended or TouchPhase.Canceled)) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The world calls this before each fixed step. The step sees the fingers down now, each one that
+    /// touched down since the previous step as began, and those lifted since then (and not down again) as ended.
+    /// </summary>
+    public void BeginFixedStep()
+    {
+        _stepTouches.Clear();
+        for (int i = 0; i < _touches.Count; i++)
+        {
+            var t = _touches[i];
+            if (t.Phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            var phase = _fingersBegunSinceStep.Contains(t.FingerId) ? TouchPhase.Began
+                : t.Phase == TouchPhase.Began ? TouchPhase.Moved : t.Phase;
+            _stepTouches.Add(t with { Phase = phase });
+        }
+        for (int i = 0; i < _touchesEndedSinceStep.Count; i++)
+        {
+            var t = _touchesEndedSinceStep[i];
+            if (!HasFinger(_touches, t.FingerId, downOnly: true)) _stepTouches.Add(t);
+        }
+        _inFixedStep = true;
+    }
+
+    /// <summary>The world calls this after each fixed step: what it saw is used up.</summary>
+    public void EndFixedStep()
+    {
+        _inFixedStep = false;
+        Array.Clear(_keysDownSinceStep);
+        Array.Clear(_keysUpSinceStep);
+        Array.Clear(_mouseDownSinceStep);
+        Array.Clear(_mouseUpSinceStep);
+        _fingersBegunSinceStep.Clear();
+        _touchesEndedSinceStep.Clear();
+        _stepTouches.Clear();
     }
 
     private static bool AnyTrue(bool[] a) => Array.IndexOf(a, true) >= 0;
@@ -106,11 +200,23 @@ public sealed class InputState
     /// <summary>A press and release within one frame still counts as pressed this frame.</summary>
     public void TapKey(Key key) => _keysPressedLatch[(int)key] = true;
 
+    /// <summary>Hides the key from the game for this poll, held or pressed: for a key the platform kept for itself.</summary>
+    public void ForgetKey(Key key)
+    {
+        _keys[(int)key] = false;
+        _keysPressedLatch[(int)key] = false;
+    }
+
     public bool GetKey(Key key) => _keys[(int)key];
 
-    public bool GetKeyDown(Key key) => _keysPressedLatch[(int)key] || (_keys[(int)key] && !_keysPrev[(int)key]);
+    public bool GetKeyDown(Key key) => _inFixedStep ? _keysDownSinceStep[(int)key] : FrameKeyDown((int)key);
 
-    public bool GetKeyUp(Key key) => !_keys[(int)key] && _keysPrev[(int)key];
+    /// <summary>Let go this frame; a press and release within one frame counts as let go too.</summary>
+    public bool GetKeyUp(Key key) => _inFixedStep ? _keysUpSinceStep[(int)key] : FrameKeyUp((int)key);
+
+    private bool FrameKeyDown(int k) => _keysPressedLatch[k] || (_keys[k] && !_keysPrev[k]);
+
+    private bool FrameKeyUp(int k) => !_keys[k] && (_keysPrev[k] || _keysPressedLatch[k]);
 
     public void AddText(char c) => _text.Add(c);
 
@@ -124,9 +230,13 @@ public sealed class InputState
 
     public bool GetMouseButton(int button) => _mouse[button];
 
-    public bool GetMouseButtonDown(int button) => _mousePressedLatch[button] || (_mouse[button] && !_mousePrev[button]);
+    public bool GetMouseButtonDown(int button) => _inFixedStep ? _mouseDownSinceStep[button] : FrameMouseDown(button);
 
-    public bool GetMouseButtonUp(int button) => !_mouse[button] && _mousePrev[button];
+    public bool GetMouseButtonUp(int button) => _inFixedStep ? _mouseUpSinceStep[button] : FrameMouseUp(button);
+
+    private bool FrameMouseDown(int b) => _mousePressedLatch[b] || (_mouse[b] && !_mousePrev[b]);
+
+    private bool FrameMouseUp(int b) => !_mouse[b] && (_mousePrev[b] || _mousePressedLatch[b]);
 
     // ------------------------------------------------------------ touches
 
@@ -139,7 +249,7 @@ public sealed class InputState
 
     public void AddTouch(Touch t) => _touches.Add(t);
 
-    public Touch GetTouch(int index) => _touches[index];
+    public Touch GetTouch(int index) => _inFixedStep ? _stepTouches[index] : _touches[index];
 
     // ------------------------------------------------------------ gamepads
 

@@ -61,10 +61,10 @@ public sealed class BoxCollider2D : Collider2D
         var b = System.Numerics.Vector2.Transform(o + new System.Numerics.Vector2(h.X, -h.Y), toBody);
         var c = System.Numerics.Vector2.Transform(o + new System.Numerics.Vector2(h.X, h.Y), toBody);
         var d = System.Numerics.Vector2.Transform(o + new System.Numerics.Vector2(-h.X, h.Y), toBody);
-        la = PhysicsConventions.ToLib(a);
-        lb = PhysicsConventions.ToLib(b);
-        lc = PhysicsConventions.ToLib(c);
-        ld = PhysicsConventions.ToLib(d);
+        la = ToLib(a);
+        lb = ToLib(b);
+        lc = ToLib(c);
+        ld = ToLib(d);
         float area = MathF.Abs((b.X - a.X) * (d.Y - a.Y) - (b.Y - a.Y) * (d.X - a.X));
         return area > 0.01f && float.IsFinite(area); // a flat box has no inside
     }

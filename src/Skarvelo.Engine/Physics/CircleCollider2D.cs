@@ -17,14 +17,14 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Shape? CreateShape(in Matrix3x2 toBody, float libraryDensity)
     {
-        float r = _radius * MaxAxisScale(toBody) * PhysicsConventions.MetresPerPixel;
+        float r = _radius * MaxAxisScale(toBody) * MetresPerPixel;
         if (!(r > 1e-4f)) return null;
         return new CircleShape(r, libraryDensity) { Position = ToLibPoint(Offset, toBody) };
     }
 
     internal override bool TryRefit(Shape shape, in Matrix3x2 toBody)
     {
-        float r = _radius * MaxAxisScale(toBody) * PhysicsConventions.MetresPerPixel;
+        float r = _radius * MaxAxisScale(toBody) * MetresPerPixel;
         if (!(r > 1e-4f) || shape is not CircleShape circle) return false;
         circle.Radius = r;
         circle.Position = ToLibPoint(Offset, toBody);

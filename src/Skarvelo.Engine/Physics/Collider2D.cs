@@ -102,6 +102,11 @@ public abstract partial class Collider2D : Component
     internal static float MaxAxisScale(in Matrix3x2 m) =>
         MathF.Max(MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
 
-    internal static nkast.Aether.Physics2D.Common.Vector2 ToLibPoint(Vector2 local, in Matrix3x2 toBody) =>
-        PhysicsConventions.ToLib(Vector2.Transform(local, toBody));
+    internal nkast.Aether.Physics2D.Common.Vector2 ToLibPoint(Vector2 local, in Matrix3x2 toBody) =>
+        ToLib(Vector2.Transform(local, toBody));
+
+    /// <summary>The library's metres per world pixel in this collider's world.</summary>
+    internal float MetresPerPixel => Physics?.MetresPerPixel ?? PhysicsConventions.MetresPerPixel;
+
+    internal nkast.Aether.Physics2D.Common.Vector2 ToLib(Vector2 px) => PhysicsConventions.ToLib(px, MetresPerPixel);
 }

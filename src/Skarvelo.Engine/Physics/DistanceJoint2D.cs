@@ -24,6 +24,6 @@ public sealed class DistanceJoint2D : Joint2D
             Log.Warning($"A distance joint needs a distance of 0 or more, not {Distance}.", this);
             return null;
         }
-        return new DistanceJoint(own, other, localA, localB, false) { Length = Distance * PhysicsConventions.MetresPerPixel };
+        return new DistanceJoint(own, other, localA, localB, false) { Length = Distance * MetresPerPixel };
     }
 }

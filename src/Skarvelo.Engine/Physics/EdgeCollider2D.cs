@@ -28,7 +28,7 @@ public sealed class EdgeCollider2D : Collider2D
             if (!float.IsFinite(local.X) || !float.IsFinite(local.Y)) continue;
             var p = System.Numerics.Vector2.Transform(local + Offset, toBody);
             if (v.Count > 0 && System.Numerics.Vector2.Distance(p, last) < MinEdgeLength) continue;
-            v.Add(PhysicsConventions.ToLib(p));
+            v.Add(ToLib(p));
             last = p;
         }
         _built = v;

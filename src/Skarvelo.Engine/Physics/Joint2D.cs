@@ -53,16 +53,19 @@ public abstract class Joint2D : Component
         get
         {
             if (AutoConfigureConnectedAnchor && LibJoint is null) return WorldAnchor;
-            if (LibJoint is not null) return PhysicsConventions.ToPixels(LibJoint.WorldAnchorB);
+            if (LibJoint is not null) return PhysicsConventions.ToPixels(LibJoint.WorldAnchorB, _physics?.PixelsPerMetre ?? PhysicsConventions.PixelsPerMetre);
             return ConnectedBody is null ? ConnectedAnchor : ConnectedBody.RectTransform.TransformPoint(ConnectedAnchor);
         }
     }
+
+    /// <summary>The library's metres per world pixel in this joint's world.</summary>
+    internal float MetresPerPixel => _physics?.MetresPerPixel ?? PhysicsConventions.MetresPerPixel;
 
     internal Joint? CreateJoint(Body own, Body other)
     {
         var a = WorldAnchor;
         var b = ConnectedWorldAnchor;
-        return Create(own, other, own.GetLocalPoint(PhysicsConventions.ToLib(a)), other.GetLocalPoint(PhysicsConventions.ToLib(b)), a, b);
+        return Create(own, other, own.GetLocalPoint(PhysicsConventions.ToLib(a, MetresPerPixel)), other.GetLocalPoint(PhysicsConventions.ToLib(b, MetresPerPixel)), a, b);
     }
 
     /// <summary>Makes the library joint from local anchors (metres) and their world positions (px).</summary>

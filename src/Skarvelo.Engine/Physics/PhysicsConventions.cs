@@ -4,15 +4,16 @@ namespace Skarvelo.Engine;
 /// The units the physics speaks, in one place.
 ///
 /// Lengths, positions and speeds are world pixels (px, px/s); angles are degrees; forces are
-/// mass × px/s². Inside, the library works in metres of <see cref="PixelsPerMetre"/> pixels. 50 keeps
-/// a 110-unit puck at any usual window size between 0.3 and 1.2 m, which the solver likes, and puts
-/// two of the library's fixed constants where the table needs them: contacts slower than 1 m/s
-/// (50 px/s) do not bounce, and a body may travel at most 2 m (100 px) per solver pass; the world
-/// splits a step into passes when the game allows more.
+/// mass × px/s². Inside, the library works in metres of <see cref="PixelsPerMetre"/> pixels, unless a
+/// world sets its own (<see cref="PhysicsWorld.PixelsPerMetre"/>: a game whose world grows with its
+/// window grows the metre with it, so the library sees the same table on every screen). 50 keeps a
+/// 110 px puck at 2.2 m, which the solver likes, and puts two of the library's fixed constants where the
+/// table needs them: contacts slower than 1 m/s (50 px/s) do not bounce, and a body may travel at most
+/// 2 m (100 px) per solver pass; the world splits a step into passes when the game allows more.
 ///
 /// Mass: every dynamic body weighs <see cref="DefaultMass"/> unless its <c>Mass</c> is set, whatever
-/// its size and whatever the window size, so the game's forces mean the same on every screen. The
-/// value is picked for the forces the table applies (a = F / m):
+/// its size and whatever the window size; a game whose world grows with its window scales its forces
+/// with it, as it does its speeds. The value is picked for the forces the table applies (a = F / m):
 /// - a blast of 5e9 held for one 0.02 s step gives 40 000 px/s, far past the puck speed limit, so a
 ///   blast always throws a puck to that limit (the limit then clamps it);
 /// - a gravity zone's 1.5e5 gives 60 px/s²: a resting puck moves 30 px and reaches 60 px/s in a second;
@@ -38,14 +39,14 @@ public static class PhysicsConventions
     /// <summary>Default limit on how far a body moves in one step, px.</summary>
     public const float DefaultMaxTranslationPerStep = 100f;
 
-    /// <summary>Most a body moves in one solver pass, px (the library's fixed 2 m).</summary>
-    internal const float LibraryMaxTranslation = 2f * PixelsPerMetre;
+    /// <summary>Most a body moves in one solver pass, in the library's metres.</summary>
+    internal const float LibraryMaxTranslationMetres = 2f;
 
     internal const float MetresPerPixel = 1f / PixelsPerMetre;
 
-    internal static nkast.Aether.Physics2D.Common.Vector2 ToLib(System.Numerics.Vector2 px) =>
-        new(px.X * MetresPerPixel, px.Y * MetresPerPixel);
+    internal static nkast.Aether.Physics2D.Common.Vector2 ToLib(System.Numerics.Vector2 px, float metresPerPixel) =>
+        new(px.X * metresPerPixel, px.Y * metresPerPixel);
 
-    internal static System.Numerics.Vector2 ToPixels(nkast.Aether.Physics2D.Common.Vector2 m) =>
-        new(m.X * PixelsPerMetre, m.Y * PixelsPerMetre);
+    internal static System.Numerics.Vector2 ToPixels(nkast.Aether.Physics2D.Common.Vector2 m, float pixelsPerMetre) =>
+        new(m.X * pixelsPerMetre, m.Y * pixelsPerMetre);
 }

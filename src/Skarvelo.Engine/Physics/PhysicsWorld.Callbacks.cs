@@ -47,10 +47,10 @@ public sealed partial class PhysicsWorld
             A = a,
             B = b,
             Normal = new System.Numerics.Vector2(normal.X, normal.Y),
-            Point0 = PhysicsConventions.ToPixels(points[0]),
-            Point1 = PhysicsConventions.ToPixels(points[1]),
+            Point0 = ToPixels(points[0]),
+            Point1 = ToPixels(points[1]),
             PointCount = contact.Manifold.PointCount,
-            RelativeVelocity = PhysicsConventions.ToPixels(vb - va),
+            RelativeVelocity = ToPixels(vb - va),
         });
         return true;
     }

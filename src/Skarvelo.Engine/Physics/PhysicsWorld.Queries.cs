@@ -43,8 +43,8 @@ public sealed partial class PhysicsWorld
         if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !(radius >= 0f) || float.IsInfinity(radius)) return 0;
         Sync();
         int before = results.Count;
-        float r = radius * PhysicsConventions.MetresPerPixel;
-        var c = PhysicsConventions.ToLib(center);
+        float r = radius * MetresPerPixel;
+        var c = ToLib(center);
         _queryCircle.Radius = r;
         _queryTransform = new Transform(c, 0f);
         var box = new AABB(new Vector2(c.X - r, c.Y - r), new Vector2(c.X + r, c.Y + r));

@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private bool _attachDirty;
     private int _nextColliderId = 1;
     private float _maxTranslation = PhysicsConventions.DefaultMaxTranslationPerStep;
+    private float _pixelsPerMetre = PhysicsConventions.PixelsPerMetre;
     private Body? _ground;
 
     public PhysicsWorld(World world)
@@ -62,8 +63,64 @@ public sealed partial class PhysicsWorld : IWorldSystem
     /// <summary>Zero by default: the table is seen from above.</summary>
     public Vector2 Gravity
     {
-        get => PhysicsConventions.ToPixels(_lib.Gravity);
-        set => _lib.Gravity = PhysicsConventions.ToLib(value);
+        get => ToPixels(_lib.Gravity);
+        set => _lib.Gravity = ToLib(value);
+    }
+
+    /// <summary>
+    /// World pixels to one of the library's metres (<see cref="PhysicsConventions.PixelsPerMetre"/> unless set).
+    /// A world that grows with its window sets this in proportion: the library's own lengths and speeds (its
+    /// contact skin, the speed below which nothing bounces, 2 m a pass) then mean the same on every screen.
+    /// Changing it rescales every body, shape and joint in place.
+    /// </summary>
+    public float PixelsPerMetre
+    {
+        get => _pixelsPerMetre;
+        set
+        {
+            if (!(value > 0f) || float.IsInfinity(value))
+            {
+                Log.Warning($"Pixels per metre must be a positive number, not {value}; keeping {_pixelsPerMetre}.");
+                return;
+            }
+            if (value == _pixelsPerMetre) return;
+            if (IsStepping) throw new InvalidOperationException("The physics scale cannot change during the physics step.");
+            Rescale(_pixelsPerMetre / value);
+            _pixelsPerMetre = value;
+            MetresPerPixel = 1f / value;
+        }
+    }
+
+    internal float MetresPerPixel { get; private set; } = PhysicsConventions.MetresPerPixel;
+
+    internal AVector2 ToLib(Vector2 px) => PhysicsConventions.ToLib(px, MetresPerPixel);
+
+    internal Vector2 ToPixels(AVector2 m) => PhysicsConventions.ToPixels(m, _pixelsPerMetre);
+
+    // Library lengths times k: bodies keep their place and speed in pixels, shapes are refitted at the
+    // next sync, joints are made anew.
+    private void Rescale(float k)
+    {
+        _lib.Gravity *= k;
+        foreach (var body in _lib.BodyList)
+        {
+            var p = body.Position * k;
+            body.SetTransformIgnoreContacts(ref p, body.Rotation);
+            body.LinearVelocity *= k;
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.CurrentPosition *= k;
+            rb.PreviousPosition *= k;
+        }
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].NeedsRefit = true;
+        for (int i = 0; i < _joints.Count; i++)
+        {
+            var j = _joints[i];
+            if (j.LibJoint is { World: not null } lib) _lib.Remove(lib);
+            j.LibJoint = null;
+        }
     }
 
     /// <summary>How far any body may move in one step, px. Faster bodies are slowed to this.</summary>
@@ -95,12 +152,12 @@ public sealed partial class PhysicsWorld : IWorldSystem
     {
         if (!(dt > 0f)) return;
         Sync();
-        float maxSpeed = _maxTranslation / dt * PhysicsConventions.MetresPerPixel;
+        float maxSpeed = _maxTranslation / dt * MetresPerPixel;
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(dt, maxSpeed);
 
         // The library moves a body at most 2 m per pass; split the step when the game allows more,
         // and so finely that no fast body can skip over anything in one pass.
-        int passes = Math.Max(1, (int)MathF.Ceiling(_maxTranslation / PhysicsConventions.LibraryMaxTranslation - 1e-4f));
+        int passes = Math.Max(1, (int)MathF.Ceiling(_maxTranslation * MetresPerPixel / PhysicsConventions.LibraryMaxTranslationMetres - 1e-4f));
         passes = Math.Max(passes, SweepPasses(dt));
         IsStepping = true;
         try
@@ -173,13 +230,13 @@ public sealed partial class PhysicsWorld : IWorldSystem
         return fastest;
     }
 
-    private static void WriteToObject(Rigidbody2D rb)
+    private void WriteToObject(Rigidbody2D rb)
     {
         var body = rb.Body!;
         if (body.BodyType == BodyType.Static || !body.Enabled) return;
         var rt = rb.RectTransform;
         if (rt.Version == rb.WrittenVersion && rb.CurrentPosition == rb.PreviousPosition && rb.CurrentAngle == rb.PreviousAngle) return;
-        rt.Position = PhysicsConventions.ToPixels(rb.CurrentPosition);
+        rt.Position = ToPixels(rb.CurrentPosition);
         rt.Rotation = rb.CurrentAngle * Mathf.Rad2Deg;
         rb.WrittenVersion = rt.Version;
     }
@@ -199,7 +256,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             var p = rb.PreviousPosition + (rb.CurrentPosition - rb.PreviousPosition) * t;
             float a = rb.PreviousAngle + (rb.CurrentAngle - rb.PreviousAngle) * t;
             if (p == rb.CurrentPosition && a == rb.CurrentAngle) continue;
-            rt.Position = PhysicsConventions.ToPixels(p);
+            rt.Position = ToPixels(p);
             rt.Rotation = a * Mathf.Rad2Deg;
             rb.DrawnBetweenSteps = true;
         }
@@ -213,7 +270,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
             if (!rb.DrawnBetweenSteps) continue;
             rb.DrawnBetweenSteps = false;
             var rt = rb.RectTransform;
-            rt.Position = PhysicsConventions.ToPixels(rb.CurrentPosition);
+            rt.Position = ToPixels(rb.CurrentPosition);
             rt.Rotation = rb.CurrentAngle * Mathf.Rad2Deg;
             rb.WrittenVersion = rt.Version;
         }
@@ -260,7 +317,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         var body = rb.Body;
         var rt = rb.RectTransform;
         if (body is null || rt.Version == rb.WrittenVersion || IsStepping || rb.DrawnBetweenSteps) return;
-        var position = PhysicsConventions.ToLib(rt.Position);
+        var position = ToLib(rt.Position);
         float angle = rt.Rotation * Mathf.Deg2Rad;
         if (position != body.Position || angle != body.Rotation) body.SetTransform(ref position, angle);
         rb.CurrentPosition = rb.PreviousPosition = body.Position;
@@ -395,7 +452,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
         c.NeedsRebuild = false;
         c.NeedsRefit = false;
         c.ShapeMatrix = toBody;
-        float density = c.Density * PhysicsConventions.PixelsPerMetre * PhysicsConventions.PixelsPerMetre;
+        float density = c.Density * _pixelsPerMetre * _pixelsPerMetre;
         if (Reattach(c, owner, toBody, density))
         {
             rb?.ApplyMass();
@@ -452,7 +509,7 @@ public sealed partial class PhysicsWorld : IWorldSystem
     private Body OwnStaticBody(Collider2D c)
     {
         var rt = c.RectTransform;
-        var position = PhysicsConventions.ToLib(rt.Position);
+        var position = ToLib(rt.Position);
         float angle = rt.Rotation * Mathf.Deg2Rad;
         if (c.StaticBody is not { } own)
         {
@@ -484,9 +541,9 @@ public sealed partial class PhysicsWorld : IWorldSystem
         if (f.Restitution != bounciness) f.Restitution = bounciness;
     }
 
-    private static Matrix3x2 WorldToBody(Body body)
+    private Matrix3x2 WorldToBody(Body body)
     {
-        var p = PhysicsConventions.ToPixels(body.Position);
+        var p = ToPixels(body.Position);
         return Matrix3x2.CreateTranslation(-p) * Matrix3x2.CreateRotation(-body.Rotation);
     }
 

@@ -129,12 +129,12 @@ public sealed class Rigidbody2D : Component
     /// <summary>Linear velocity, px/s.</summary>
     public Vector2 Velocity
     {
-        get => Body is null ? _velocity : PhysicsConventions.ToPixels(Body.LinearVelocity);
+        get => Body is null ? _velocity : Pixels(Body.LinearVelocity);
         set
         {
             if (!IsFinite(value)) { Log.Warning($"Ignored a velocity of {value}.", this); return; }
             _velocity = value;
-            if (Body is not null) Body.LinearVelocity = PhysicsConventions.ToLib(value);
+            if (Body is not null) Body.LinearVelocity = Metres(value);
         }
     }
 
@@ -157,7 +157,7 @@ public sealed class Rigidbody2D : Component
         {
             if (Body is null || Physics is null) return RectTransform.Position;
             Physics.SyncBodyFromObject(this);
-            return PhysicsConventions.ToPixels(Body.Position);
+            return Pixels(Body.Position);
         }
         set
         {
@@ -232,13 +232,13 @@ public sealed class Rigidbody2D : Component
     internal Body CreateBody(nkast.Aether.Physics2D.Dynamics.World lib)
     {
         var rt = RectTransform;
-        var body = lib.CreateBody(PhysicsConventions.ToLib(rt.Position), rt.Rotation * Mathf.Deg2Rad, ToLib(_bodyType));
+        var body = lib.CreateBody(Metres(rt.Position), rt.Rotation * Mathf.Deg2Rad, ToLib(_bodyType));
         body.Tag = this;
         body.LinearDamping = _linearDamping;
         body.AngularDamping = _angularDamping;
         body.IgnoreCCD = true; // the world sweeps fast bodies by splitting the step instead
         body.FixedRotation = _freezeRotation;
-        body.LinearVelocity = PhysicsConventions.ToLib(_velocity);
+        body.LinearVelocity = Metres(_velocity);
         body.AngularVelocity = _angularVelocity * Mathf.Deg2Rad;
         Body = body;
         CurrentPosition = PreviousPosition = body.Position;
@@ -251,7 +251,7 @@ public sealed class Rigidbody2D : Component
     {
         if (Body is not null)
         {
-            _velocity = PhysicsConventions.ToPixels(Body.LinearVelocity);
+            _velocity = Pixels(Body.LinearVelocity);
             _angularVelocity = Body.AngularVelocity * Mathf.Rad2Deg;
         }
         Body = null;
@@ -290,7 +290,7 @@ public sealed class Rigidbody2D : Component
         if (body.BodyType == nkast.Aether.Physics2D.Dynamics.BodyType.Dynamic)
         {
             // Forces are integrated here, once per step, so sub-stepping cannot drop them.
-            if (_pendingForce != Vector2.Zero) v += PhysicsConventions.ToLib(_pendingForce * (dt / body.Mass));
+            if (_pendingForce != Vector2.Zero) v += Metres(_pendingForce * (dt / body.Mass));
         }
 
         _moving = _hasMoveTarget || _hasMoveRotation;
@@ -300,7 +300,7 @@ public sealed class Rigidbody2D : Component
             _savedAngularVelocity = w;
             if (_hasMoveTarget)
             {
-                var target = PhysicsConventions.ToLib(_moveTarget);
+                var target = Metres(_moveTarget);
                 v = (target - body.Position) * (1f / dt);
             }
             if (_hasMoveRotation) w = (_moveRotation * Mathf.Deg2Rad - body.Rotation) / dt;
@@ -341,6 +341,13 @@ public sealed class Rigidbody2D : Component
     }
 
     private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    // The world's scale; the default one before the body joins a world.
+    private nkast.Aether.Physics2D.Common.Vector2 Metres(Vector2 px) =>
+        PhysicsConventions.ToLib(px, Physics?.MetresPerPixel ?? PhysicsConventions.MetresPerPixel);
+
+    private Vector2 Pixels(nkast.Aether.Physics2D.Common.Vector2 m) =>
+        PhysicsConventions.ToPixels(m, Physics?.PixelsPerMetre ?? PhysicsConventions.PixelsPerMetre);
 
     internal static BodyType ToLib(RigidbodyType2D type) => type switch
     {

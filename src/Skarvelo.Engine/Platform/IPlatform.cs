@@ -1,6 +1,5 @@
 namespace Skarvelo.Engine;
 
-public enum PlatformKind { Android, IOS, Windows, Other }
 
 /// <summary>Pulls audio from the engine: stereo, interleaved, at <see cref="SampleRate"/>. Called on the audio thread.</summary>
 public interface IAudioStreamSource
@@ -63,6 +62,15 @@ public interface IPlatform
 
     /// <summary>Writes the last presented frame to a PNG file. False when there is nothing to capture.</summary>
     bool SaveScreenshot(string path);
+
+    /// <summary>
+    /// Copies the picture drawn so far in this frame into <paramref name="rgba"/>: rows top-down, four bytes
+    /// a pixel, exactly the screen's width × height × 4 bytes. False outside a frame or without a picture.
+    /// </summary>
+    bool ReadScreenPixels(byte[] rgba) => false;
+
+    /// <summary>Gives the window its icon: rows top-down, four bytes a pixel. Nothing happens without a window.</summary>
+    void SetWindowIcon(int width, int height, byte[] rgba) { }
 
     /// <summary>True once the window was asked to close or the process was told to stop.</summary>
     bool QuitRequested { get; }

@@ -56,7 +56,8 @@ public static class ImageCodec
 
     public static Texture LoadPng(string path) => Decode(File.ReadAllBytes(path), Path.GetFileNameWithoutExtension(path));
 
-    private static byte[] TopDownBytes(Texture texture, bool alpha)
+    /// <summary>The texture as rows top-down, RGBA or RGB bytes.</summary>
+    public static byte[] TopDownBytes(Texture texture, bool alpha)
     {
         int w = texture.Width, h = texture.Height, n = alpha ? 4 : 3;
         var bytes = new byte[w * h * n];

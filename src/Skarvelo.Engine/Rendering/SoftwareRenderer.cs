@@ -64,6 +64,20 @@ public sealed class SoftwareRenderer : IRenderer
         _clips.Clear();
     }
 
+    /// <summary>
+    /// The open target's pixel at a world point as drawn so far, in straight (not premultiplied) colour; clear
+    /// outside it. Lets a probe see what lies under the next draw.
+    /// </summary>
+    public Color ColorAt(Vector2 world)
+    {
+        if (_target is null) return Color.Clear;
+        var p = ToPixels(world);
+        int x = (int)MathF.Floor(p.X), y = (int)MathF.Floor(p.Y);
+        if (x < 0 || y < 0 || x >= _width || y >= _height) return Color.Clear;
+        Vector4 c = _acc[y * _width + x];
+        return c.W <= 0f ? Color.Clear : new Color(c.X / c.W, c.Y / c.W, c.Z / c.W, c.W);
+    }
+
     public void PushClip(Rect worldRect) => _clips.Add(_clips.Count > 0 ? _clips[^1].Intersect(worldRect) : worldRect);
 
     public void PopClip()

@@ -234,10 +234,18 @@ public sealed class World
             Time.InFixedStep = true;
             Time.DeltaTime = fixedDt;
             Time.FixedTime += fixedDt;
-            RebuildListsIfDirty();
-            RunUpdates(_fixedList, Phase.Fixed);
-            for (int i = 0; i < _systems.Count; i++) SystemFixedStep(_systems[i], fixedDt);
-            Time.InFixedStep = false;
+            Input.BeginFixedStep();
+            try
+            {
+                RebuildListsIfDirty();
+                RunUpdates(_fixedList, Phase.Fixed);
+                for (int i = 0; i < _systems.Count; i++) SystemFixedStep(_systems[i], fixedDt);
+            }
+            finally
+            {
+                Input.EndFixedStep();
+                Time.InFixedStep = false;
+            }
         }
         if (_accumulator < 0) _accumulator = 0;
         Time.FixedInterpolation = (float)Math.Clamp(_accumulator / fixedDt, 0, 1);

@@ -75,10 +75,9 @@ public partial class HockeyAI
     {
         var puck = Puck!.Position;
         var bat = Bat!.Position;
-        float h = BatHeight;
-        // Speed towards the own goal: the top bat's "up the table" is the bottom bat's "down".
-        float c = Math.Clamp(HomeSign * Puck.Velocity.Y / 1000f, 0f, 1f);
-        float d = 1.5f * F * F * h;
+        // Speed towards the own goal, in canvas units: the top bat's "up the table" is the bottom bat's "down".
+        float c = Math.Clamp(HomeSign * Puck.Velocity.Y / (1000f * F), 0f, 1f);
+        float d = 1.5f * BatHeight;
         float squaredDistance = Vector2.DistanceSquared(puck, bat);
         Vector2 kick = c * squaredDistance > d * d
             ? new Vector2(PuckFuture.X, PuckFuture.Y + (bat.Y - PuckFuture.Y) * c)
@@ -94,18 +93,18 @@ public partial class HockeyAI
     }
 
     public bool IsPuckAndBatClose() =>
-        Vector2.Distance(Puck!.Position, Bat!.Position) < 0.85f * F * F * BatHeight;
+        Vector2.Distance(Puck!.Position, Bat!.Position) < 0.85f * BatHeight;
 
     /// <summary>Closer than the sum of the two radii.</summary>
-    public bool isPuckAndBatColliding()
-    {
-        float f = F;
-        return Vector2.Distance(Puck!.Position, Bat!.Position) < (f * PuckHeight + f * BatHeight) / 2;
-    }
+    public bool isPuckAndBatColliding() =>
+        Vector2.Distance(Puck!.Position, Bat!.Position) < (PuckHeight + BatHeight) / 2;
 
-    private float BatHeight => Bat!.RectTransform.Rect.Height;
+    // World diameters: a resized bat counts at its size, and the canvas scale enters once.
+    private float BatHeight => WorldHeight(Bat!.RectTransform);
 
-    private float PuckHeight => Puck!.RectTransform.Rect.Height;
+    private float PuckHeight => WorldHeight(Puck!.RectTransform);
+
+    private static float WorldHeight(RectTransform t) => t.Rect.Height * t.LossyScale.Y;
 
     /// <summary>+1 when the own goal lies above the table centre, −1 when below.</summary>
     private float HomeSign => HomeGoalPosition.Y - TableCenter.Y >= 0f ? 1f : -1f;

@@ -54,12 +54,17 @@ public partial class HockeyAI : PauseableCommonComponent
     /// <summary>The power-up icons the opponent may notice, in list order; none while no power-ups exist.</summary>
     public IReadOnlyList<IPowerUpIcon>? PowerUpList;
 
+    private Match.Bat? _batComponent;
+
     private float F => ProgramGlobal?.LocalToWorldFactor ?? Core.ProgramGlobal.The?.LocalToWorldFactor ?? 1f;
 
     protected override void Awake()
     {
         EnsureNotNull(ProgramGlobal, GameController, Bat, PuckArea, BatArea, HomeGoal, TargetGoal);
         if (ProgramGlobal is not null) ProgramGlobal.CanvasSizeChanged += ProgramGlobal_CanvasSizeChanged;
+        // The bat's move area shrinks as the bat grows: its own rectangle-size hook never sees that.
+        _batComponent = Bat?.GetComponent<Match.Bat>();
+        if (_batComponent is not null) _batComponent.AreasChanged += Bat_AreasChanged;
         Init(level);
         state = State.Camping;
     }
@@ -67,6 +72,7 @@ public partial class HockeyAI : PauseableCommonComponent
     protected override void OnDestroy()
     {
         if (ProgramGlobal is not null) ProgramGlobal.CanvasSizeChanged -= ProgramGlobal_CanvasSizeChanged;
+        if (_batComponent is not null) _batComponent.AreasChanged -= Bat_AreasChanged;
     }
 
     protected override void OnEnable() => Init(level);
@@ -74,6 +80,12 @@ public partial class HockeyAI : PauseableCommonComponent
     protected override void OnRectTransformDimensionsChange() => Init(level);
 
     private void ProgramGlobal_CanvasSizeChanged() => Init(level);
+
+    // Switched off, the opponent reads everything afresh when it is enabled again.
+    private void Bat_AreasChanged()
+    {
+        if (Enabled) Init(level);
+    }
 
     public void ReInit() => Init(level);
 
@@ -118,8 +130,8 @@ public partial class HockeyAI : PauseableCommonComponent
     public void RandomizePuckOffset()
     {
         int k = CommonMath.GetRandomInt(-1, 2);
-        float hp = Puck is null || Puck.IsDestroyed ? 0f : Puck.RectTransform.Rect.Height;
-        randomPuckOffset = new Vector2(F * hp * k * 0.25f, 0);
+        float hp = Puck is null || Puck.IsDestroyed ? 0f : WorldHeight(Puck.RectTransform);
+        randomPuckOffset = new Vector2(hp * k * 0.25f, 0);
     }
 
     protected override void FixedUpdate()

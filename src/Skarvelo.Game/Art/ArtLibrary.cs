@@ -127,6 +127,8 @@ public sealed class ArtLibrary
         LevelPainter.AddRecipes(list);
         LogoPainter.AddRecipes(list);
         BoardPainter.AddRecipes(list);
+        DemoPainter.AddRecipes(list);
+        AppIconPainter.AddRecipes(list);
         var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (ArtRecipe r in list)
             if (!seen.Add(r.Name)) throw new InvalidOperationException($"Two pictures are named '{r.Name}'.");

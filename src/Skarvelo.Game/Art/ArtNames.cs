@@ -121,20 +121,25 @@ public static class ArtNames
     public const string IconSettings = "icon.settings";
     public static readonly string[] Icons = [IconPause, IconSound, IconSoundOff, IconMusic, IconMusicOff, IconBack, IconPlay, IconAbout, IconQuit, IconShare, IconRate, IconWeb, IconEmail, IconSettings];
 
+    // ---- the application's icon, square, at the sizes desktops ask for ----
+    public static readonly int[] AppIconSizes = [16, 32, 48, 64, 128, 256, 512];
+
+    public static string AppIcon(int size) => $"app.icon.{size}";
+
     // ---- quick game levels (256 × 256): two players, easy, normal, advanced, hard, pro ----
     public static readonly string[] Levels = ["level.0", "level.1", "level.2", "level.3", "level.4", "level.5"];
 
     // ---- championship board (white pictures are tinted by the board) ----
     public const string BoardBackground = "board.background";          // 512 × 512 tiling night map in the stage's navy (soft grid, faint districts)
-    public const string BoardCircle4 = "board.circle.4";               // 1000 × 1000 white ring with a faint inner disc: a four-seat circle, tinted
-    public const string BoardCircle2 = "board.circle.2";               // 760 × 760 the same for a two-seat circle
-    public const string BoardWinnerCircle = "board.circle.winner";     // 900 × 900 the trophy on a podium ring (coloured, not tinted)
+    public const string BoardCircle4 = "board.circle.4";               // 1000 × 1000 white ring (rim at radius 464–488) over a dark floor the seats stand on: a four-seat circle, tinted
+    public const string BoardCircle2 = "board.circle.2";               // 760 × 760 the same for a two-seat circle (rim at 352–370)
+    public const string BoardWinnerCircle = "board.circle.winner";     // 900 × 900 the trophy on a podium ring (coloured, not tinted); a socket for its one seat (300) in the middle
     public const string BoardSeat = "board.seat";                      // 300 × 300 white socket ring behind a seat's player circle, tinted
-    public const string BoardRoadUpRight = "board.road.upright";       // 120 × 256 road, long axis vertical, tiling vertically, white (tinted)
+    public const string BoardRoadUpRight = "board.road.upright";       // 120 × 256 road (68 wide in the middle), long axis vertical, tiling vertically, white (tinted); chevrons point up, toward the parent
     public const string BoardRoadDownRight = "board.road.downright";   // 120 × 256 the same, lane marks for the other direction
     public const string BoardExit = "board.exit";                      // 96 × 96 white marker where a road meets a rim, tinted
     public const string BoardConnector = "board.connector";            // 64 × 24 sliced 24 left/right: line between two seats, white, tinted
-    public const string BoardScore = "board.score";                    // 96 × 72 sliced 30: plate under a score label
+    public const string BoardScore = "board.score";                    // 96 × 72 sliced 30: plate under a score label, mid-tone so a white and a black score both read
     public const string BoardTaxi = "board.taxi";                      // 300 × 200 yellow taxi from above, facing right; roof spot of 120 at its centre
     public const string BoardSeatHighlight = "board.highlight.seat";    // 360 × 360 white glow ring around a seat, tinted
     public const string BoardCircleHighlight = "board.highlight.circle"; // 512 × 512 white glow ring around a circle, tinted

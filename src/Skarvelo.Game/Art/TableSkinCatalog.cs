@@ -28,59 +28,59 @@ internal static class TableSkinCatalog
         new("random", "Random") { SpriteKey = "classic", SpecialTableSkinSprite = ArtNames.SkinSpecialRandom },
         new("classic", "Arcade")
         {
-            LineColor = C("#E8304A"), ScoreColor = C("#1B2A6B", 0.22f), PuckBrakerColor = C("#C4B2FF"),
+            LineColor = C("#E8304A"), ScoreColor = C("#1B2A6B", 0.8f), PuckBrakerColor = C("#C4B2FF"),
         },
         new("neon", "Neon")
         {
-            LineColor = C("#3DF2FF"), ScoreColor = C("#FF5CE1", 0.3f), PuckBrakerColor = C("#8C5CFF"),
-            Bat0Color = C("#FFE83D"), Bat1Color = C("#3DFF7A"), GamePopupHUDColor = new(1f, 0.2f, 0.85f, 0.55f),
+            LineColor = C("#3DF2FF"), ScoreColor = C("#FF5CE1", 0.9f), PuckBrakerColor = C("#8C5CFF"),
+            Bat0Color = C("#FFE83D"), Bat1Color = C("#3DFF7A"), GamePopupHUDColor = new(1f, 0.2f, 0.85f, 0.35f),
         },
         new("ice", "Ice Rink")
         {
-            LineColor = C("#D6213E"), ScoreColor = C("#1E4C8C", 0.22f), PuckBrakerColor = C("#B8A8FF"),
-            Bat0Color = C("#FFD21A"), Bat1Color = C("#2BE04A"), GamePopupHUDColor = new(0.1f, 0.55f, 1f, 0.55f),
+            LineColor = C("#D6213E"), ScoreColor = C("#1E4C8C", 0.9f), PuckBrakerColor = C("#B8A8FF"),
+            Bat0Color = C("#FFD21A"), Bat1Color = C("#2BE04A"), GamePopupHUDColor = new(0.1f, 0.55f, 1f, 0.35f),
         },
         new("wood", "Oak")
         {
-            LineColor = C("#FFF1D6"), ScoreColor = C("#FFF1D6", 0.25f), PuckBrakerColor = C("#B89AD8"),
-            Bat0Color = C("#FFC21A"), Bat1Color = C("#4DE05A"), GamePopupHUDColor = new(1f, 0.68f, 0.25f, 0.5f),
+            LineColor = C("#FFF1D6"), ScoreColor = C("#24140A", 0.85f), PuckBrakerColor = C("#B89AD8"),
+            Bat0Color = C("#FFC21A"), Bat1Color = C("#4DE05A"), GamePopupHUDColor = new(1f, 0.68f, 0.25f, 0.35f),
         },
         new("space", "Deep Space")
         {
-            LineColor = C("#B9A6FF"), ScoreColor = C("#FFFFFF", 0.22f), PuckBrakerColor = C("#9C6BFF"),
-            Bat0Color = C("#FFEA3D"), Bat1Color = C("#4DFF6A"), GamePopupHUDColor = new(0.55f, 0.4f, 1f, 0.55f),
+            LineColor = C("#B9A6FF"), ScoreColor = C("#FFFFFF", 0.75f), PuckBrakerColor = C("#9C6BFF"),
+            Bat0Color = C("#FFEA3D"), Bat1Color = C("#4DFF6A"), GamePopupHUDColor = new(0.55f, 0.4f, 1f, 0.35f),
         },
         new("grass", "Pitch")
         {
-            LineColor = C("#FFFFFF"), ScoreColor = C("#FFFFFF", 0.25f), PuckBrakerColor = C("#A896E8"),
-            Bat0Color = C("#FFE01A"), Bat1Color = C("#35F0FF"), GamePopupHUDColor = new(0.1f, 0.75f, 0.3f, 0.55f),
+            LineColor = C("#FFFFFF"), ScoreColor = C("#0B2410", 0.85f), PuckBrakerColor = C("#A896E8"),
+            Bat0Color = C("#FFE01A"), Bat1Color = C("#35F0FF"), GamePopupHUDColor = new(0.1f, 0.75f, 0.3f, 0.35f),
         },
         new("bronze", "Bronze Arena")
         {
-            LineColor = C("#FFB36B"), ScoreColor = C("#FFD7A8", 0.22f), PuckBrakerColor = C("#A08CFF"),
-            GamePopupHUDColor = new(0.85f, 0.5f, 0.2f, 0.55f),
+            LineColor = C("#FFB36B"), ScoreColor = C("#FFD7A8", 0.75f), PuckBrakerColor = C("#A08CFF"),
+            GamePopupHUDColor = new(0.85f, 0.5f, 0.2f, 0.35f),
         },
         new("silver", "Silver Hall")
         {
-            LineColor = C("#DDE6FF"), ScoreColor = C("#FFFFFF", 0.22f), PuckBrakerColor = C("#A08CFF"),
+            LineColor = C("#DDE6FF"), ScoreColor = C("#FFFFFF", 0.7f), PuckBrakerColor = C("#A08CFF"),
             Bat0Color = C("#FFD21A"), Bat1Color = C("#FF5A6E"),
-            GamePopupHUDColor = new(0.7f, 0.8f, 1f, 0.5f),
+            GamePopupHUDColor = new(0.7f, 0.8f, 1f, 0.35f),
         },
         new("gold", "Golden Cup")
         {
-            LineColor = C("#FFE08A"), ScoreColor = C("#FFF1B8", 0.24f), PuckBrakerColor = C("#B09CFF"),
+            LineColor = C("#FFE08A"), ScoreColor = C("#FFF1B8", 0.9f), PuckBrakerColor = C("#B09CFF"),
             Bat0Color = C("#FFE14D"), Bat1Color = C("#4DD8FF"),
-            GamePopupHUDColor = new(1f, 0.8f, 0.2f, 0.55f),
+            GamePopupHUDColor = new(1f, 0.8f, 0.2f, 0.35f),
         },
         new("royal", "Royal Court")
         {
-            LineColor = C("#F0D8FF"), ScoreColor = C("#FFFFFF", 0.24f), PuckBrakerColor = C("#FF9CE0"),
-            GamePopupHUDColor = new(0.78f, 0.5f, 1f, 0.55f),
+            LineColor = C("#F0D8FF"), ScoreColor = C("#FFFFFF", 0.9f), PuckBrakerColor = C("#FF9CE0"),
+            GamePopupHUDColor = new(0.78f, 0.5f, 1f, 0.35f),
         },
         new("final", "Grand Final")
         {
-            LineColor = C("#FFD24A"), ScoreColor = C("#FFE9A0", 0.26f), PuckBrakerColor = C("#FF7AB0"),
-            GamePopupHUDColor = new(1f, 0.78f, 0.2f, 0.6f),
+            LineColor = C("#FFD24A"), ScoreColor = C("#FFE9A0", 0.6f), PuckBrakerColor = C("#FF7AB0"),
+            GamePopupHUDColor = new(1f, 0.78f, 0.2f, 0.35f),
         },
     ];
 

@@ -29,12 +29,12 @@ public class FireworksSoundManager : CommonComponent
 
     protected override void OnEnable()
     {
-        if (LoopSound is not null && !IsNullSafe(SoundManager)) SoundManager!.PlayDedicated(LoopSound, LoopVolume, true, 0f, 1f, 0f);
+        if (LoopSound is not null && !IsNullSafe(SoundManager)) SoundManager!.PlayDedicated(LoopSound, LoopVolume, true, 0f, 1f, 0f, this);
     }
 
     protected override void OnDisable()
     {
-        if (LoopSound is not null && !IsNullSafe(SoundManager)) SoundManager!.StopDedicated(LoopSound);
+        if (LoopSound is not null && !IsNullSafe(SoundManager)) SoundManager!.StopDedicated(LoopSound, this);
     }
 
     protected override void Update()

@@ -33,6 +33,9 @@ public class SoundManager : CommonComponent
     /// <summary>The pool in creation order; element 0 is the template.</summary>
     public List<AudioSource> AudioSources = new();
 
+    // Who started each dedicated sound that named an owner.
+    private readonly Dictionary<AudioSource, object> _owners = new(ReferenceEqualityComparer.Instance);
+
     public bool IsOn
     {
         get => isOn;
@@ -82,14 +85,18 @@ public class SoundManager : CommonComponent
             source.Pitch = pitch;
             source.Time = startTime;
             source.Clip = null;
+            _owners.Remove(source);
         }
         source.SceneObject.SetActive(true);
         source.PlayOneShot(clip, volume);
         DisableFreeAudioSources();
     }
 
-    /// <summary>Plays the clip on a source of its own, which <see cref="StopDedicated"/> and <see cref="ModifyDedicated"/> find by the clip.</summary>
-    public void PlayDedicated(AudioClip? clip, float volume, bool loop, float panStereo, float pitch, float startTime)
+    /// <summary>
+    /// Plays the clip on a source of its own, which <see cref="StopDedicated"/> and <see cref="ModifyDedicated"/>
+    /// find by the clip. An owner (two bombs share one sparkle clip) lets <see cref="StopDedicated"/> stop its own source only.
+    /// </summary>
+    public void PlayDedicated(AudioClip? clip, float volume, bool loop, float panStereo, float pitch, float startTime, object? owner = null)
     {
         if (clip is null || !isOn || IsMasterSilent()) return;
         var source = GetOrCreateFreeAudioSource();
@@ -98,6 +105,8 @@ public class SoundManager : CommonComponent
             Mydebug.LogErrorFormat(this, "PlayDedicated({0}): No Free AudioSources.", clip.Name);
             return;
         }
+        if (owner is null) _owners.Remove(source);
+        else _owners[source] = owner;
         source.Clip = clip;
         source.Volume = volume;
         source.Loop = loop;
@@ -108,12 +117,23 @@ public class SoundManager : CommonComponent
         source.Play();
     }
 
-    /// <summary>Stops every source of the clip; their objects stay on until the next clean-up.</summary>
-    public void StopDedicated(AudioClip? clip)
+    /// <summary>
+    /// Stops the sources of the clip, only the owner's when one is named; their objects stay on until the next clean-up.
+    /// </summary>
+    public void StopDedicated(AudioClip? clip, object? owner = null)
     {
         if (clip is null) return;
         for (int i = 0; i < AudioSources.Count; i++)
-            if (ReferenceEquals(AudioSources[i].Clip, clip)) AudioSources[i].Stop();
+        {
+            var s = AudioSources[i];
+            if (!ReferenceEquals(s.Clip, clip)) continue;
+            if (owner is not null)
+            {
+                if (!_owners.TryGetValue(s, out var o) || !ReferenceEquals(o, owner)) continue;
+                _owners.Remove(s);
+            }
+            s.Stop();
+        }
     }
 
     /// <summary>Changes the given settings of the first source of the clip.</summary>
@@ -173,11 +193,11 @@ public class SoundManager : CommonComponent
         return null;
     }
 
-    /// <summary>The first silent source, or a new copy of the template while the pool has room.</summary>
+    /// <summary>The first free source, or a new copy of the template while the pool has room.</summary>
     public AudioSource? GetOrCreateFreeAudioSource()
     {
         for (int i = 0; i < AudioSources.Count; i++)
-            if (!AudioSources[i].IsPlaying) return AudioSources[i];
+            if (IsFree(AudioSources[i])) return AudioSources[i];
         if (AudioSources.Count == 0 || AudioSources.Count >= MaxAudioSources) return null;
         var copy = SceneObject.Instantiate(AudioSources[0], SceneObject);
         AudioSources.Add(copy);
@@ -188,8 +208,11 @@ public class SoundManager : CommonComponent
     public void DisableFreeAudioSources()
     {
         for (int i = 0; i < AudioSources.Count; i++)
-            if (!AudioSources[i].IsPlaying) AudioSources[i].SceneObject.SetActive(false);
+            if (IsFree(AudioSources[i])) AudioSources[i].SceneObject.SetActive(false);
     }
+
+    // A paused source waits for its resume: taking it or switching it off would lose what it held.
+    private static bool IsFree(AudioSource s) => !s.IsPlaying && !s.IsPaused;
 
     private bool IsMasterSilent() => World is not { } w || AudioMixer.For(w).MasterVolume < SILENT_MASTER_VOLUME;
 }

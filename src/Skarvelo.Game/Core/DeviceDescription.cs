@@ -8,7 +8,7 @@ public static class DeviceDescription
 {
     /// <summary>"x86_64 desktop" on a desktop; the platform's own model name elsewhere.</summary>
     public static string Model(IPlatform platform) =>
-        platform.Kind is PlatformKind.Other or PlatformKind.Windows
+        platform.Kind.IsDesktop()
             ? ArchitectureName(RuntimeInformation.OSArchitecture) + " desktop"
             : platform.DeviceModel;
 

@@ -86,6 +86,9 @@ public class EscHandlerWindow : PauseableCommonComponent
         handleUserInputKeysWaitFrame = 0;
         _frameShown = World?.Time.FrameCount ?? -1;
         SceneObject.SetActive(true);
+        // A popup over a caller that stays visible is drawn (and hit) after everything beside it: the
+        // countdown, the table and whatever else its siblings show stay underneath.
+        if (!IsNullSafe(callerWindow) && callerWindow != this && callerWindow!.IsShown) SceneObject.SetAsLastSibling();
     }
 
     private void HideCaller(EscHandlerWindow? callerWindow)

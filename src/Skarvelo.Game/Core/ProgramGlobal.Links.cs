@@ -38,8 +38,8 @@ public partial class ProgramGlobal
     public void ButtonRateApp_Clicked()
     {
         The?.PlayButtonAudio();
-        Settings.PressedRateApp += 1;
-        OpenURL(AppUrl);
+        // Only a page that opened counts: the prompt comes back after a link that failed.
+        if (OpenURL(AppUrl)) Settings.PressedRateApp += 1;
     }
 
     /// <summary>Offers the recommendation to the system's share sheet.</summary>
@@ -72,5 +72,5 @@ public partial class ProgramGlobal
         OpenURL(DeveloperUrl);
     }
 
-    private void OpenURL(string url) => Platform?.OpenUrl(url);
+    private static bool OpenURL(string url) => Ui.Share.LinkOpener.OpenURL(url);
 }

@@ -46,12 +46,12 @@ public partial class ProgramGlobal : CommonComponent
     public AudioClip? ValueChangedAudio;
 
     public string AppName = "Skarvelo";
-    public string EmailSupport = "support@skarvelo.example";
-    public string WebUrl = "https://skarvelo.example";
-    public string AppUrlIOS = "https://skarvelo.example/store/ios";
-    public string AppUrlAndroid = "https://skarvelo.example/store/android";
-    public string AppUrlOther = "https://skarvelo.example";
-    public string DeveloperUrl = "https://skarvelo.example/developer";
+    public string EmailSupport = LinkTable.EmailSupport;
+    public string WebUrl = LinkTable.Web;
+    public string AppUrlIOS = LinkTable.StoreIOS;
+    public string AppUrlAndroid = LinkTable.StoreAndroid;
+    public string AppUrlOther = LinkTable.StoreOther;
+    public string DeveloperUrl = LinkTable.Developer;
 
     public FPSController? FPSController;
 
@@ -98,7 +98,8 @@ public partial class ProgramGlobal : CommonComponent
         }
     }
 
-    public bool IsIOS => Kind == PlatformKind.IOS;
+    /// <summary>An iPhone or iPad, or a Mac: both are served by the App Store.</summary>
+    public bool IsIOS => Kind is PlatformKind.IOS or PlatformKind.MacOS;
 
     public bool IsAndroid => Kind == PlatformKind.Android;
 
@@ -260,7 +261,7 @@ public partial class ProgramGlobal : CommonComponent
     public void PlayMenuMusic()
     {
         if (IsNullSafe(MusicManager)) return;
-        MusicManager!.Volume = Settings.MusicVolume / 100f;
+        MusicManager!.Volume = Math.Clamp(Settings.MusicVolume, 0, 100) / 100f;
         if (Settings.MusicVolume > 0) MusicManager.Play(MenuMusic, true, 0f);
     }
 

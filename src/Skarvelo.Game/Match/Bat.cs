@@ -46,6 +46,9 @@ public class Bat : PauseableCommonComponent
 
     public float TimeLeftBeforeResetSize => timeLeftBeforeResetSize;
 
+    /// <summary>Raised after the move and touch rectangles were recomputed: a resize or a new canvas size.</summary>
+    public event ProgramGlobal.EventHandlerVoid? AreasChanged;
+
 
     protected override void Awake()
     {
@@ -80,6 +83,7 @@ public class Bat : PauseableCommonComponent
             MoveArea.OffsetMax = new Vector2(-wide, -wide);
         }
         MoveAreaRect = MoveArea.ToWorldRect();
+        AreasChanged?.Invoke();
     }
 
     public void SetScale(float scale)

@@ -112,9 +112,11 @@ public partial class GameController
         {
             if (b == 1 && ai) break;
             var bat = Bats[b];
+            // A touch that has just begun is a new touch-down, even with the id of the finger that drove the
+            // bat: that finger was lifted before it (the mouse is always finger 0).
             bool kept = false;
             for (int i = 0; i < touchArray.Length; i++)
-                if (touchArray[i].FingerId == bat.FingerID) { kept = true; break; }
+                if (touchArray[i].FingerId == bat.FingerID && touchArray[i].Phase != TouchPhase.Began) { kept = true; break; }
             if (kept) continue;
 
             bat.FingerID = Bat.InvalidFingerID;
@@ -124,9 +126,17 @@ public partial class GameController
             {
                 var t = touchArray[i];
                 if (t.Phase != TouchPhase.Began) continue;
-                bool inArea = bat.TouchAreasRect.Contains(t.Position)
-                              || (ai && Bats[1 - b].TouchAreasRect.Contains(t.Position));
-                if (!inArea || ShowPausePopupButtonAreaRect.Contains(t.Position)) continue;
+                if (VirtualFinger.IsVirtual(t.FingerId))
+                {
+                    // Keys and gamepads steer the top bat only, from wherever it stands.
+                    if (b != 1) continue;
+                }
+                else
+                {
+                    bool inArea = bat.TouchAreasRect.Contains(t.Position)
+                                  || (ai && Bats[1 - b].TouchAreasRect.Contains(t.Position));
+                    if (!inArea || ShowPausePopupButtonAreaRect.Contains(t.Position)) continue;
+                }
                 float d = Vector2.DistanceSquared(t.Position, batPos);
                 if (d < best)
                 {
@@ -146,7 +156,7 @@ public partial class GameController
         {
             if (t.FingerId != bat.FingerID) continue;
             p = t.Position;
-            if (Root?.Settings is { ShiftBats: true })
+            if (Root?.Settings is { ShiftBats: true } && !VirtualFinger.IsVirtual(t.FingerId))
             {
                 float k = batIndex == 0 ? 0.5f : -0.5f;
                 p.Y += k * Factor * (bat.RectTransform.Rect.Height * bat.GetScale());

@@ -8,6 +8,9 @@ public partial class GameController
 {
     public void ButtonShowPausePopup_Clicked()
     {
+        // A decided match has nothing left to pause, and resuming would hand Escape back to the match
+        // inside the game-over popup's lock.
+        if (isGameOver) return;
         IsPlaying = false;
         SoundManager?.Play(ButtonPopupSound, 1f, 0f, 1f, 0f);
         PausePopup?.ShowPopup(this);

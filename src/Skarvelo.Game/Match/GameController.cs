@@ -52,6 +52,9 @@ public partial class GameController : EscHandlerWindow
     public GameStartPopupController? GameStartPopup;
     public GameOverPopupController? GameOverPopup;
     public PausePopup? PausePopup;
+
+    /// <summary>The note on the top player's keys, shown for a moment when two people play at one desktop.</summary>
+    public Ui.Widgets.ToolTipFader? TwoPlayerHint;
     public SoundManager? SoundManager;
     public AudioClip[]? ApplauseSounds;
     public AudioClip[]? OhSounds;
@@ -131,7 +134,11 @@ public partial class GameController : EscHandlerWindow
 
     public void RefreshPhysicsSettings()
     {
-        if (World is { } w) PhysicsWorld.Get(w).MaxTranslationPerStep = Factor * 100f;
+        if (World is not { } w) return;
+        var physics = PhysicsWorld.Get(w);
+        physics.MaxTranslationPerStep = Factor * 100f;
+        // The physics library's metre grows with the canvas too, so its own tolerances scale with the table.
+        physics.PixelsPerMetre = Factor * PhysicsConventions.PixelsPerMetre;
     }
 
     // ---------------------------------------------------------------- opening
@@ -153,10 +160,22 @@ public partial class GameController : EscHandlerWindow
             if (AI.Enabled) AI.Init(topPlayer.AILevel);
         }
         ResetVirtualFingers();
+        FaceTopPlayer(topPlayer);
         var settings = Root?.Settings;
         if (settings is { MusicVolume: > 0 }) MusicManager.The?.Play(GameMusic, true, isChampionship ? 0f : 2.48f);
         FPSController?.AddFPSVote(this, FPSVote.Max, 100000f);
         RestartGame();
+    }
+
+    // The top score is turned for a player at the far edge of a device lying flat; at a desktop it stands
+    // upright, and two people there are told which keys play the top bat.
+    private void FaceTopPlayer(Player topPlayer)
+    {
+        bool opposite = Seating.TopPlayerSitsOpposite(World);
+        if (PlayersScoreTexts is { Length: > 1 } labels && labels[1] is { } top) top.RectTransform.LocalRotation = opposite ? 180f : 0f;
+        if (TwoPlayerHint is null) return;
+        if (topPlayer.IsHuman && !opposite) TwoPlayerHint.Show(null, true);
+        else TwoPlayerHint.Hide();
     }
 
     public void RestartGame()
@@ -256,7 +275,15 @@ public partial class GameController : EscHandlerWindow
 
     protected override void FixedUpdate()
     {
-        if (!isGameOver && isPlaying && Bats is { Length: 2 })
+        if (PausePopup is { IsShown: true } && Bats is { Length: 2 })
+        {
+            // No input reaches the table under the pause popup, not even during the countdown, when the
+            // match itself still plays: a finger that held a bat lets go of it.
+            Bats[0].FingerID = Bat.InvalidFingerID;
+            Bats[1].FingerID = Bat.InvalidFingerID;
+            ResetVirtualFingers();
+        }
+        else if (!isGameOver && isPlaying && Bats is { Length: 2 })
         {
             var touches = GetTouchArray();
             RefreshBatFingerArray(touches);

@@ -47,7 +47,8 @@ public class PhoneController : PuckController
         }
         else
         {
-            damage += rigidBody2D?.Velocity.Length() ?? 0f;
+            // In canvas units, so a phone takes as many hits to crack on any window size.
+            damage += (rigidBody2D?.Velocity.Length() ?? 0f) / Factor;
             bool stageDone = PhaseDamages is not null && phase < PhaseDamages.Length && damage >= PhaseDamages[phase];
             if ((stageDone || isGoal) && phase < last)
             {

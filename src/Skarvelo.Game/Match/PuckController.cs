@@ -80,7 +80,7 @@ public class PuckController : PauseableCommonComponent
 
     private ProgramGlobal? Root => ProgramGlobal ?? ProgramGlobal.The;
 
-    private float Factor => Root?.LocalToWorldFactor ?? 1f;
+    protected float Factor => Root?.LocalToWorldFactor ?? 1f;
 
     protected override void Awake()
     {

@@ -20,10 +20,19 @@ public class RollingBottleController : PauseableCommonComponent
 
     public float RollAngleVelocity = 1f;
     protected bool inited;
+
+    /// <summary>Roll speed per canvas unit a second of sideways velocity.</summary>
     public float VelocityToTargetRollAngleV = 0.007f;
     public float RollAngleVToTargetRollAngleV = 0.03f;
+
+    /// <summary>Canvas force (mass × canvas units/s²) per unit of roll speed mismatch.</summary>
     public float RollAngleVToVelocity = 1822000f;
     public float ZAngularVelocityToRollAngleV = 0.0001f;
+
+    /// <summary>The application root, for the canvas scale; the running one when none is set.</summary>
+    public ProgramGlobal? ProgramGlobal;
+
+    private float Factor => (ProgramGlobal ?? ProgramGlobal.The)?.LocalToWorldFactor ?? 1f;
 
     public bool Inited => inited;
 
@@ -74,11 +83,13 @@ public class RollingBottleController : PauseableCommonComponent
         if (RigidBody is null) return;
         var r = Vector2.Normalize(RigidBody.RectTransform.TransformVector(Vector2.UnitX));
         if (!float.IsFinite(r.X)) return;
-        var v = RigidBody.Velocity;
+        // Velocity and force in canvas units, so the bottle rolls alike on every window size.
+        float f = Factor;
+        var v = RigidBody.Velocity / f;
         float target = Vector2.Dot(v, -r) * VelocityToTargetRollAngleV;
         RollAngleVelocity = Mathf.Lerp(RollAngleVelocity, target, Math.Clamp(RollAngleVToTargetRollAngleV, 0f, 1f));
         float sign = RollAngleVelocity > 0f ? 1f : -1f;
         RollAngleVelocity += sign * MathF.Abs(RigidBody.AngularVelocity) * ZAngularVelocityToRollAngleV;
-        RigidBody.AddForce(r * (target - RollAngleVelocity) * RollAngleVToVelocity);
+        RigidBody.AddForce(r * (target - RollAngleVelocity) * RollAngleVToVelocity * f);
     }
 }

@@ -4,9 +4,10 @@ using Skarvelo.Engine;
 namespace Skarvelo.Game.Match;
 
 /// <summary>
-/// A finger made from keys or a gamepad stick: it touches down on the top bat when the player starts
-/// steering, moves with the steering, stays inside the bat's move area and lifts when they let go. It
-/// goes through the same finger rules as a real touch.
+/// A finger made from keys or a gamepad stick: it touches down on the top bat, right where the bat
+/// stands, when the player starts steering, moves with the steering, stays inside the bat's move area
+/// and lifts when they let go. Since no finger on the glass hides the bat, it points at the bat's centre
+/// itself: bat shifting leaves it alone, and the bat takes it wherever it stands.
 /// </summary>
 public sealed class VirtualFinger
 {
@@ -19,6 +20,9 @@ public sealed class VirtualFinger
     private Vector2 _position;
 
     public VirtualFinger(int fingerId) => _fingerId = fingerId;
+
+    /// <summary>A finger id of keys or a gamepad, not of a touch or the mouse.</summary>
+    public static bool IsVirtual(int fingerId) => fingerId >= KeyboardFingerId;
 
     public Touch Touch { get; private set; }
 
@@ -37,12 +41,7 @@ public sealed class VirtualFinger
         {
             _down = true;
             phase = TouchPhase.Began;
-            // Touch down inside the bat's touch area, or the bat would not take this finger.
-            var touch = bat.TouchAreasRect;
-            var at = bat.RectTransform.Position;
-            _position = new Vector2(
-                Math.Clamp(at.X, touch.XMin, MathF.Max(touch.XMin, touch.XMax - 0.01f)),
-                Math.Clamp(at.Y, touch.YMin, MathF.Max(touch.YMin, touch.YMax - 0.01f)));
+            _position = bat.Body?.Position ?? bat.RectTransform.Position;
             Touch = new Touch(_fingerId, _position, phase);
             return true;
         }

@@ -20,7 +20,7 @@ public class BombController : PauseableCommonComponent
     /// <summary>Reach of the blast in canvas units.</summary>
     public const float EXPLOSION_RADIUS = 400f;
 
-    /// <summary>Force at the centre of the blast, for one physics step.</summary>
+    /// <summary>Force at the centre of the blast, for one physics step, in canvas force units (mass × canvas units/s²).</summary>
     public const float EXPLOSION_FORCE = 5e9f;
 
     public const float RESET_AFTER_SEC = 2f;
@@ -70,10 +70,10 @@ public class BombController : PauseableCommonComponent
     protected override void OnEnable()
     {
         InitBomb();
-        SoundManager?.PlayDedicated(SparkleLoopSound, 1f, true, 0f, 1f, 0f);
+        SoundManager?.PlayDedicated(SparkleLoopSound, 1f, true, 0f, 1f, 0f, this);
     }
 
-    protected override void OnDisable() => SoundManager?.StopDedicated(SparkleLoopSound);
+    protected override void OnDisable() => SoundManager?.StopDedicated(SparkleLoopSound, this);
 
     public void InitBomb()
     {
@@ -118,7 +118,7 @@ public class BombController : PauseableCommonComponent
     public void Explode(bool withSound)
     {
         exploded = true;
-        SoundManager?.StopDedicated(SparkleLoopSound);
+        SoundManager?.StopDedicated(SparkleLoopSound, this);
         var here = BombPosition;
         if (BombExplosionEffect is not null)
         {
@@ -159,7 +159,7 @@ public class BombController : PauseableCommonComponent
             if (collider.SceneObject == SceneObject) continue;
             var body = collider.AttachedRigidbody;
             if (body is null || !body.SceneObject.CompareTag("puck")) continue;
-            AddExplosionForce(body, EXPLOSION_FORCE, new Vector3(c, 0f), r);
+            AddExplosionForce(body, EXPLOSION_FORCE * F, new Vector3(c, 0f), r);
         }
         _overlaps.Clear();
     }

@@ -87,8 +87,17 @@ public class PowerUpSnail : PowerUp
             FlashEffect.RectSource = bat.TouchArea;
             FlashEffect.SceneObject.SetActive(true);
             FlashEffect.Refresh();
-            FlashEffect.GetComponent<AlphaEffect>()?.TurnOn();
+            Start(FlashEffect.GetComponent<AlphaEffect>());
         }
-        if (PuckBrakers is { Length: 2 } brakers) brakers[bat.PlayerIndex]?.TurnOn();
+        if (PuckBrakers is { Length: 2 } brakers) Start(brakers[bat.PlayerIndex]);
+    }
+
+    // The wait does not stop for a pause, but what it starts does: an effect turned on inside a pause
+    // holds still until the match resumes it.
+    private void Start(Effect? effect)
+    {
+        if (effect is null) return;
+        effect.TurnOn();
+        if (!isPlaying) effect.IsPlaying = false;
     }
 }

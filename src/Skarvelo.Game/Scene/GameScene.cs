@@ -93,6 +93,9 @@ public static class GameScene
             warmer.Skipped = new[] { match.PuckPackFolder, match.TableSkinFolder };
         }
 
+        // Above everything else, and only where people make screenshots and videos of the game.
+        if (world.Platform.IsDevelopmentBuild) DemoToolsBuilder.Build(canvas, art);
+
         // Asked for last: it is the longest to make, and is made in the background meanwhile.
         root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
         world.AddRoot(canvas);

@@ -8,6 +8,7 @@ using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Sounds;
 using Skarvelo.Game.Ui.Effects;
+using Skarvelo.Game.Ui.Widgets;
 using L = Skarvelo.Game.Scene.Match.TableLayout;
 
 namespace Skarvelo.Game.Scene;
@@ -72,6 +73,7 @@ public static class MatchSceneBuilder
 
         gc.AI = OpponentBuilder.Build(root, gc, 1, programGlobal);
 
+        BuildTwoPlayerHint(root, gc, a);
         var pauseButton = BuildPauseButton(root, gc, a);
         var pause = PopupBuilder.BuildPause(root, gc, pauseButton, a);
         gc.PausePopup = pause;
@@ -135,6 +137,20 @@ public static class MatchSceneBuilder
             pulse.Enabled = false;
         }
         gc.PlayersScoreTexts = labels;
+    }
+
+    private static void BuildTwoPlayerHint(SceneObject root, GameController gc, MatchAssets a)
+    {
+        var o = Place.Centered(root, "TwoPlayerHint", L.TwoPlayerHint, new Vector2(920, 170));
+        var fader = o.AddComponent<ToolTipFader>();
+        fader.Background = Place.Image(Place.Stretched(o, "Backdrop"), Color.White, a.Sprite(ArtNames.Panel), ImageType.Sliced);
+        fader.Label = Place.Text(Place.Stretched(o, "Text"), Seating.TWO_PLAYER_CONTROLS, 38, Color.White);
+        fader.BackgroundAlpha = 0.92f;
+        fader.FadeInSec = 0.3f;
+        fader.SustainSec = 5f; // the countdown and the first seconds of play
+        fader.FadeOutSec = 1f;
+        o.SetActive(false);
+        gc.TwoPlayerHint = fader;
     }
 
     // One burst effect for every puck's hits. Its pivot is its lower-left corner, where contact points are measured from.

@@ -10,7 +10,7 @@ using Skarvelo.Game.Ui.Share;
 namespace Skarvelo.Game.Scene;
 
 /// <summary>
-/// Builds the menu windows under the canvas: the main menu, the quick game setup, the about screen,
+/// Builds the menu windows under the canvas: the main menu, the quick game and championship setups, the about screen,
 /// the sound, quit, rate and share popups, and the share helper with its notice. Each window is a
 /// 1080 × 1920 frame centred on the canvas (the canvas scaler keeps it whole at any window shape)
 /// over a stage that covers the rest. The root's window references are set here, before the scene
@@ -30,6 +30,9 @@ public static class MenuSceneBuilder
         var kit = new MenuKit(art);
         var menu = MainMenuScreen.Build(kit, canvas, root);
         var quick = QuickGameScreen.Build(kit, canvas, root, match, sounds);
+        var avatarPicker = root.AvatarPopup as AvatarSelectorMenu;
+        var championshipSetup = ChampionshipSetupScreen.Build(kit, canvas, root, match, sounds, avatarPicker?.SpriteCache ?? (root.FlagPopup as PickerWindow)?.SpriteCache,
+            avatarPicker, root.FlagPopup, root.PlayerCircleRenderer as Skarvelo.Game.Championship.PlayerCircleRenderer);
         var about = AboutScreen.Build(kit, canvas, root);
         var sound = PopupScreens.BuildSound(kit, canvas, root, sounds.Get(SoundNames.VolumeSample));
         var quit = PopupScreens.BuildQuit(kit, canvas, root, menu);
@@ -40,9 +43,9 @@ public static class MenuSceneBuilder
         menu.QuitGamePopup = quit;
         menu.QuickGameMenu = quick;
         menu.AboutMenu = about;
-        menu.ChampionshipMenu = root.NewChampionshipMenuController;
-        if (menu.SceneObject.Find("ButtonChampionship")?.GetComponent<Button>() is { } championship)
-            championship.Interactable = root.NewChampionshipMenuController is not null;
+        menu.ChampionshipMenu = championshipSetup;
+        root.NewChampionshipMenuController = championshipSetup;
+        if (championshipSetup.SpriteCache is { } catalogue) menu.SceneObject.AddComponent<CatalogueWarmUp>().SpriteCache = catalogue;
 
         root.MainMenu = menu;
         root.QuickGameMenu = quick;
@@ -68,7 +71,7 @@ public static class MenuSceneBuilder
         EngineUi.Install(world);
         WindowFocus.Of(world);
         EventSystem.Of(world).FocusRing = new SpriteFocusRing(kit.Sprite(ArtNames.FocusRing));
-        return new MenuWindows(menu, quick, about, sound, quit, rate, share, helper);
+        return new MenuWindows(menu, quick, about, sound, quit, rate, share, helper) { ChampionshipSetup = championshipSetup };
     }
 
     private static void MarkFirstFocus(SceneObject? window, string path)

@@ -13,4 +13,7 @@ public sealed record MenuWindows(
     PopupWindow QuitGamePopup,
     RateAppPopup RateAppPopup,
     ShareAppPopup ShareAppPopup,
-    ShareHelper ShareHelper);
+    ShareHelper ShareHelper)
+{
+    public NewChampionshipMenuController? ChampionshipSetup { get; init; }
+}

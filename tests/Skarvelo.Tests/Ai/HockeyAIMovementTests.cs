@@ -66,6 +66,48 @@ public sealed class HockeyAIMovementTests
         Assert.Equal(1f, Vector2.Dot(fromCentre, Vector2.Normalize(wanted - area.Center)), 0.0001f);
     }
 
+    [Theory]
+    [InlineData(1, 1.3f)]
+    [InlineData(1, 0.7692308f)]
+    [InlineData(0, 1.3f)]
+    [InlineData(0, 0.7692308f)]
+    public void After_its_bat_is_resized_the_opponent_keeps_it_inside_its_move_area_and_reaches_all_of_it(int batIndex, float scale)
+    {
+        using var o = WithoutPucks(batIndex);
+        var bat = o.M.Game.Bats![batIndex];
+        bat.SetScale(scale);
+        o.AI.Basis = new Vector3(o.At(-200, 2200), 0); // beyond the corner by the own goal
+        o.AI.batVelocity = 40f;
+        o.Steps(80);
+        var area = bat.MoveAreaRect;
+        Assert.Equal(area, o.AI.batAreaRect);
+        var p = o.BatPosition;
+        float toEdge = Math.Min(Math.Min(p.X - area.XMin, area.XMax - p.X), Math.Min(p.Y - area.YMin, area.YMax - p.Y));
+        Assert.InRange(toEdge, -0.05f, 0.05f); // on the edge: neither outside nor short of it
+    }
+
+    [Theory]
+    [InlineData(1.3f)]
+    [InlineData(1f)]
+    [InlineData(0.7692308f)]
+    public void Close_and_colliding_measure_the_bat_at_its_real_size(float scale)
+    {
+        using var o = new OpponentFixture(1);
+        var bat = o.M.Game.Bats![1];
+        bat.SetScale(scale);
+        o.PlaceBat(540, 1400);
+        var puck = o.Puck(0);
+        o.AI.Puck = puck.RigidBody2D;
+        float h = bat.RectTransform.Rect.Height * scale, hp = puck.RectTransform.Rect.Height;
+        foreach (float k in new[] { 0.99f, 1.01f })
+        {
+            puck.RigidBody2D!.Position = o.BatPosition + new Vector2(k * 0.85f * h, 0);
+            Assert.Equal(k < 1, o.AI.IsPuckAndBatClose());
+            puck.RigidBody2D.Position = o.BatPosition + new Vector2(0, -k * (h + hp) / 2);
+            Assert.Equal(k < 1, o.AI.isPuckAndBatColliding());
+        }
+    }
+
     [Fact]
     public void While_paused_the_opponent_does_not_move_its_bat()
     {

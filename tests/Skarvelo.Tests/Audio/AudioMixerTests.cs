@@ -192,21 +192,34 @@ public class AudioMixerTests
     }
 
     [Fact]
-    public void Many_loud_voices_are_limited_below_full_scale()
+    public void Sixteen_loud_voices_never_reach_full_scale_and_a_quiet_sound_after_them_passes_unchanged()
     {
         using var f = new MixerFixture();
-        var clip = MixerFixture.Sine(1f, 200f, 4800);
-        for (int i = 0; i < 4; i++)
+        // Full-scale tones and steps, each alone above the ceiling, half of them from later in their clips.
+        for (int i = 0; i < 16; i++)
         {
             var source = f.AddSource("S" + i);
-            source.PlayOneShot(clip);
-            source.PlayOneShot(clip);
+            source.Clip = i % 2 == 0 ? MixerFixture.Sine(1f, 110f + 37f * i, Rate / 2) : MixerFixture.Constant(i % 4 == 1 ? 1f : -1f, Rate / 4);
+            source.PanStereo = (i % 5 - 2) / 2f;
+            source.Play();
+            if (i >= 8) source.Time = 0.01f * i;
         }
 
-        var output = f.Render(4800);
+        var loud = f.Render(Rate / 2);
 
-        float peak = output.Max(MathF.Abs);
-        Assert.InRange(peak, 0.95f, 1f);
+        // 16-bit output: 32 700 of 32 767 is where the clipped samples of a match were counted.
+        float fullScale = 32700f / 32767f;
+        Assert.Equal(0, loud.Count(s => MathF.Abs(s) >= fullScale));
+        Assert.True(loud.Max(MathF.Abs) <= AudioMixer.LimiterCeiling + 1e-5f, $"peak {loud.Max(MathF.Abs)}");
+        Assert.True(loud.Take(Rate / 4).Max(MathF.Abs) > 0.8f, "the limiter turns a loud moment down, not off");
+
+        // Once the gain has come back, a quiet sound is not touched.
+        f.Render(Rate);
+        var quiet = f.AddSource("Quiet");
+        quiet.Clip = MixerFixture.Constant(0.5f, 480);
+        quiet.Play();
+        var after = f.Render(480);
+        Assert.All(after.Skip(40), s => Assert.Equal(0.5f, s, 3));
     }
 
     [Fact]

@@ -133,6 +133,67 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void Paused_sources_are_not_free_so_a_click_during_the_pause_leaves_them_for_the_resume()
+    {
+        using var p = new SoundPool();
+        var music = SoundPool.Constant(0.1f, "music");
+        var spark = SoundPool.Constant(0.02f, "spark");
+        var crowd = SoundPool.Constant(0.04f, "crowd");
+        var click = SoundPool.Constant(0.3f, "click", seconds: 0.05f);
+        p.Pool.PlayDedicated(music, 1f, true, 0f, 1f, 0f);
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f);
+        p.Pool.Play(crowd, 1f, 0f, 1.5f, 0f);
+
+        p.Pool.PauseAllExcept(new[] { music });
+        p.Pool.Play(click, 1f, 0f, 1f, 0f); // the pause button's own click
+        Assert.Equal(4, p.Pool.AudioSources.Count);
+        Assert.True(p.Pool.AudioSources.All(s => s.SceneObject.ActiveSelf));
+        p.Fixture.Step(10); // the click ends
+
+        p.Pool.ResumeAllExcept(null);
+        Assert.Equal(0.16f, p.Level(), 3);
+    }
+
+    [Fact]
+    public void A_full_pool_of_paused_sources_drops_a_new_sound_rather_than_take_one()
+    {
+        using var p = new SoundPool(maxSources: 2);
+        var spark = SoundPool.Constant(0.02f, "spark");
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f);
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f);
+        p.Pool.PauseAllExcept(null);
+
+        p.Pool.PlayDedicated(SoundPool.Constant(0.3f, "other"), 1f, true, 0f, 1f, 0f);
+
+        Assert.All(p.Pool.AudioSources, s => Assert.Same(spark, s.Clip));
+        p.Pool.ResumeAllExcept(null);
+        Assert.Equal(0.04f, p.Level(), 3);
+    }
+
+    [Fact]
+    public void Stopping_an_owners_dedicated_sound_leaves_the_other_owners_source_of_the_same_clip()
+    {
+        using var p = new SoundPool();
+        var spark = SoundPool.Constant(0.02f, "spark");
+        object first = new(), second = new();
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f, first);
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f, second);
+
+        p.Pool.StopDedicated(spark, first);
+        Assert.Equal(0.02f, p.Level(), 3);
+        p.Pool.StopDedicated(spark, first); // already stopped: the other stays
+        Assert.Equal(0.02f, p.Level(), 3);
+
+        // A source stopped from elsewhere and taken by the other owner is no longer the first's.
+        p.Pool.StopAllExcept(null);
+        p.Pool.PlayDedicated(spark, 1f, true, 0f, 1f, 0f, second);
+        p.Pool.StopDedicated(spark, first);
+        Assert.Equal(0.02f, p.Level(), 3);
+        p.Pool.StopDedicated(spark, second);
+        Assert.Equal(0f, p.Level());
+    }
+
+    [Fact]
     public void A_second_pool_in_the_same_world_is_an_error_and_the_first_stays()
     {
         using var p = new SoundPool();

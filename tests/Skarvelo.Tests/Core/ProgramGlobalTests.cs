@@ -267,8 +267,10 @@ public class ProgramGlobalTests
     [Theory]
     [InlineData(PlatformKind.Other, "https://skarvelo.example")]
     [InlineData(PlatformKind.Windows, "https://skarvelo.example")]
+    [InlineData(PlatformKind.Linux, "https://skarvelo.example")]
     [InlineData(PlatformKind.Android, "https://skarvelo.example/store/android")]
     [InlineData(PlatformKind.IOS, "https://skarvelo.example/store/ios")]
+    [InlineData(PlatformKind.MacOS, "https://skarvelo.example/store/ios")]
     public void The_rate_button_counts_the_press_and_opens_the_store_page_of_the_platform(PlatformKind kind, string url)
     {
         using var s = new RootScene(kind: kind);
@@ -300,6 +302,9 @@ public class ProgramGlobalTests
     [InlineData(PlatformKind.Other, "https://skarvelo.example")]
     [InlineData(PlatformKind.Android, "Download Skarvelo from:\n\nGoogle Play: https://skarvelo.example/store/android\n\nApp Store: https://skarvelo.example/store/ios")]
     [InlineData(PlatformKind.IOS, "Download Skarvelo from:\n\nApp Store: https://skarvelo.example/store/ios\n\nGoogle Play: https://skarvelo.example/store/android")]
+    [InlineData(PlatformKind.MacOS, "Download Skarvelo from:\n\nApp Store: https://skarvelo.example/store/ios\n\nGoogle Play: https://skarvelo.example/store/android")]
+    [InlineData(PlatformKind.Linux, "https://skarvelo.example")]
+    [InlineData(PlatformKind.Windows, "https://skarvelo.example")]
     public void The_share_text_leads_with_the_store_of_the_platform(PlatformKind kind, string text)
     {
         using var s = new RootScene(kind: kind);

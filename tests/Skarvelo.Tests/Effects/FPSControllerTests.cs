@@ -102,7 +102,10 @@ public class FPSControllerTests
     [Theory]
     [InlineData(PlatformKind.Other, true)]
     [InlineData(PlatformKind.Windows, true)]
+    [InlineData(PlatformKind.MacOS, true)]
+    [InlineData(PlatformKind.Linux, true)]
     [InlineData(PlatformKind.Android, false)]
+    [InlineData(PlatformKind.IOS, false)]
     public void On_a_desktop_input_activity_votes_the_full_rate_for_half_a_second(PlatformKind kind, bool votes)
     {
         using var f = new WorldFixture();

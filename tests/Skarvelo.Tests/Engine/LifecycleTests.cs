@@ -175,6 +175,38 @@ public class LifecycleTests
         Assert.Equal(c.Fixed, f.World.MaxFixedStepsPerFrame + 1);
     }
 
+    private sealed class StepPressCounter : Component
+    {
+        public int Presses, Releases;
+        protected override void FixedUpdate()
+        {
+            if (World!.Input.GetKeyDown(Key.Space)) Presses++;
+            if (World.Input.GetKeyUp(Key.Space)) Releases++;
+        }
+    }
+
+    [Theory]
+    [InlineData(1f / 60f, false)] // one frame in six runs no step
+    [InlineData(1f / 60f, true)]
+    [InlineData(1f / 144f, false)] // most frames run none
+    [InlineData(0.05f, true)] // a frame runs two or three steps
+    public void Each_press_and_release_reaches_exactly_one_fixed_step(float frameTime, bool tap)
+    {
+        using var f = new WorldFixture(withCanvas: false);
+        var c = f.World.CreateObject("O").AddComponent<StepPressCounter>();
+        for (int press = 0; press < 12; press++)
+        {
+            f.World.Step(frameTime, press % 5); // another phase of the step each time
+            if (tap) f.PressKey(Key.Space); // down and up within one frame
+            else f.Platform.HoldKey(Key.Space);
+            f.World.Step(frameTime);
+            f.Platform.ReleaseKey(Key.Space);
+            f.World.Step(frameTime, 12);
+        }
+        Assert.Equal(12, c.Presses);
+        Assert.Equal(12, c.Releases);
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("ERROR-1234");

@@ -55,6 +55,9 @@ public class ArtLibraryTests(BakedArt baked) : IClassFixture<BakedArt>
         { ArtNames.SnailFlash, 128, 128, new Vector4(48) },
         { ArtNames.LineCenter, 64, 32, new Vector4(16, 0, 16, 0) },
         { ArtNames.GoalBarrier, 96, 48, new Vector4(32, 0, 32, 0) },
+        { ArtNames.BoardConnector, 64, 24, new Vector4(24, 0, 24, 0) },
+        { ArtNames.BoardScore, 96, 72, new Vector4(30) },
+        { ArtNames.BoardPanel, 256, 256, new Vector4(96) },
         { ArtNames.BatCrack, 192, 192, Vector4.Zero },
         { "table.classic.bat", 192, 192, Vector4.Zero },
     };
@@ -110,6 +113,53 @@ public class ArtLibraryTests(BakedArt baked) : IClassFixture<BakedArt>
         await baking;
         Assert.Same(asked, art.Get(ArtNames.Logo));
         Assert.All(ArtLibrary.Recipes, r => Assert.True(art.IsBaked(r.Name), r.Name));
+    }
+
+    [Theory]
+    [InlineData(ArtNames.BoardBackground, true)]
+    [InlineData(ArtNames.BoardRoadUpRight, false)]
+    [InlineData(ArtNames.BoardRoadDownRight, false)]
+    public void TilingBoardPicturesJoinWithoutASeam(string name, bool acrossToo)
+    {
+        Texture t = _art.Get(name).Texture;
+        Assert.Equal(TextureWrap.Repeat, t.Wrap);
+        // Where the tile meets its next copy, the step between the two rows (columns) is no bigger than
+        // the steps just inside: the picture runs on instead of breaking off.
+        AssertJoins(t, vertical: true, name);
+        if (acrossToo) AssertJoins(t, vertical: false, name);
+    }
+
+    private static void AssertJoins(Texture t, bool vertical, string name)
+    {
+        int n = vertical ? t.Height : t.Width;
+        double Step(int a, int b)
+        {
+            double sum = 0;
+            int m = vertical ? t.Width : t.Height;
+            for (int i = 0; i < m; i++)
+            {
+                Color32 p = vertical ? t.GetPixel(i, a) : t.GetPixel(a, i), q = vertical ? t.GetPixel(i, b) : t.GetPixel(b, i);
+                sum += Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) + Math.Abs(p.A - q.A);
+            }
+            return sum / m;
+        }
+        double seam = Step(n - 1, 0), inside = Math.Max(Step(n - 2, n - 1), Step(0, 1));
+        Assert.True(seam <= inside * 2 + 1.5, $"{name} breaks off at its {(vertical ? "top and bottom" : "sides")}: step {seam:F2} against {inside:F2} just inside.");
+    }
+
+    [Fact]
+    public void WhiteBoardPicturesAreGreySoTheBoardsTintGivesTheirColour()
+    {
+        string[] tinted =
+        [
+            ArtNames.BoardCircle4, ArtNames.BoardCircle2, ArtNames.BoardSeat, ArtNames.BoardRoadUpRight, ArtNames.BoardRoadDownRight, ArtNames.BoardExit,
+            ArtNames.BoardConnector, ArtNames.BoardSeatHighlight, ArtNames.BoardCircleHighlight, ArtNames.BoardWinnerHighlight, ArtNames.BoardPanelHighlight, ArtNames.BoardFirework,
+        ];
+        foreach (string name in tinted)
+        {
+            Color32[] px = _art.Get(name).Texture.PixelArray;
+            Assert.All(px.Where(p => p.A > 8), p => Assert.True(Math.Abs(p.R - p.G) <= 2 && Math.Abs(p.G - p.B) <= 2, $"{name} has a coloured pixel {p}."));
+        }
     }
 
     [Fact]

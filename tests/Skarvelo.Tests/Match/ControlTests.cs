@@ -87,6 +87,53 @@ public sealed class ControlTests
         Assert.Equal(Bat.InvalidFingerID, m.TopBat.FingerID);
     }
 
+    // 60 frames a second against the 0.02 s physics step: one frame in six runs no step. Every offset of
+    // two such cycles puts the press, and later the release, on another frame of the cycle.
+    public static TheoryData<int, bool> FrameOffsets()
+    {
+        var data = new TheoryData<int, bool>();
+        for (int offset = 0; offset < 12; offset++)
+        {
+            data.Add(offset, false);
+            data.Add(offset, true);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FrameOffsets))]
+    public void A_press_and_a_release_reach_the_next_physics_step_whatever_frame_they_fall_in(int offset, bool touch)
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay(twoPlayers: true);
+        m.F.Step(offset, MatchFixture.Frame);
+        int id = touch ? 3 : 0;
+        void Down(Vector2 at, int finger)
+        {
+            if (touch) m.F.Platform.SetTouches(new Touch(finger, at, TouchPhase.Began));
+            else m.F.Mouse(at, down: true);
+        }
+        void Up(Vector2 at, int finger)
+        {
+            if (touch) m.F.Platform.SetTouches(new Touch(finger, at, TouchPhase.Ended));
+            else m.F.Mouse(at, down: false);
+        }
+
+        Down(new Vector2(540, 500), id);
+        m.F.Step(3, MatchFixture.Frame); // three frames hold at least two steps
+        Assert.Equal(id, m.BottomBat.FingerID);
+        Assert.Equal(Bat.InvalidFingerID, m.TopBat.FingerID);
+
+        // Lifted and put down again on the top half, the same finger id: the bottom bat lets go, and the new
+        // touch-down takes the top bat.
+        Up(new Vector2(540, 500), id);
+        m.F.Step(1, MatchFixture.Frame);
+        Down(new Vector2(540, 1500), id);
+        m.F.Step(3, MatchFixture.Frame);
+        Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
+        Assert.Equal(id, m.TopBat.FingerID);
+    }
+
     [Fact]
     public void Of_two_fingers_down_at_once_the_nearer_one_takes_the_bat()
     {
@@ -132,6 +179,35 @@ public sealed class ControlTests
         var stopped = m.TopBat.Body.Position;
         m.Seconds(0.2f);
         Assert.Equal(stopped, m.TopBat.Body.Position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_keyboard_bat_starts_where_it_stands_and_reaches_its_whole_area(bool shiftBats)
+    {
+        using var m = new MatchFixture();
+        m.Global.Settings.ShiftBats = shiftBats;
+        m.OpenAndPlay(twoPlayers: true);
+        var bat = m.TopBat;
+        var area = bat.MoveAreaRect;
+        // Low, below its touch area: the first press must not lift it into that area.
+        var start = new Vector2(300, area.YMin + 2);
+        Assert.True(start.Y < bat.TouchAreasRect.YMin);
+        bat.Body!.Position = start;
+        m.F.Step(2, 0.02f);
+        m.F.Platform.HoldKey(Key.Left);
+        m.F.Step(1, 0.02f);
+        Assert.Equal(VirtualFinger.KeyboardFingerId, bat.FingerID);
+        Assert.True(Vector2.Distance(start, bat.Body.Position) < 1f, $"the first press moved the bat from {start} to {bat.Body.Position}");
+
+        foreach (var (key, corner) in new[] { (Key.Up, new Vector2(area.XMin, area.YMax)), (Key.Right, new Vector2(area.XMax, area.YMax)), (Key.Down, new Vector2(area.XMax, area.YMin)) })
+        {
+            m.F.Platform.HoldKey(key);
+            m.Seconds(2f);
+            m.F.Platform.ReleaseKey(key == Key.Up ? Key.Left : key == Key.Right ? Key.Up : Key.Right);
+            Near(corner, bat.Body.Position, 2f);
+        }
     }
 
     [Fact]

@@ -24,6 +24,25 @@ public sealed class LinkTests
     }
 
     [Theory]
+    [InlineData("ButtonWeb", "https://skarvelo.example")]
+    [InlineData("ButtonDeveloper", "https://skarvelo.example/developer")]
+    [InlineData("ButtonEmail", "mailto:support@skarvelo.example?subject=Skarvelo&body=")]
+    public void The_about_screens_link_buttons_click_and_open_their_address(string button, string url)
+    {
+        using var m = new MenuFixture();
+        m.Main.ButtonAbout_Clicked();
+        m.F.Step(4);
+        var clicked = new AudioClip("click", Enumerable.Repeat(0.5f, 2 * MenuFixture.MixFrames).ToArray(), 2, 48000);
+        m.Root.ButtonAudio = clicked;
+        m.SilenceMusic();
+
+        m.Click(m.Button(m.About, button));
+
+        Assert.StartsWith(url, Assert.Single(m.Platform.OpenedUrls));
+        Assert.True(m.MixedLevel() > 0f, "the button sound plays");
+    }
+
+    [Theory]
     [InlineData("https://skarvelo.example/page?x=1", true)]
     [InlineData("http://skarvelo.example", true)]
     [InlineData("mailto:support@skarvelo.example?subject=Hi", true)]
@@ -58,5 +77,23 @@ public sealed class LinkTests
         var world = rt.TransformPoint(glyph.Position.Center + rt.Rect.Min);
         Assert.Equal(link.Url, opener.FindLinkAt(world));
         Assert.Null(opener.FindLinkAt(rt.TransformPoint(rt.Rect.Min + new System.Numerics.Vector2(2, 2))));
+    }
+
+    [Fact]
+    public void The_last_line_of_the_about_text_can_be_scrolled_into_view()
+    {
+        using var m = new MenuFixture();
+        m.Main.ButtonAbout_Clicked();
+        m.F.Step();
+        var scroll = m.About.ScrollView!;
+        scroll.VerticalNormalizedPosition = 0f; // the end
+        m.F.Step(2);
+        var text = m.About.AboutText!;
+        var rt = text.RectTransform;
+        var last = text.Layout.Glyphs[^1];
+        var bottom = rt.TransformPoint(last.Position.Min + rt.Rect.Min);
+        var view = scroll.Viewport!.WorldRect;
+        Assert.True(bottom.Y >= view.YMin, $"the last line ends at {bottom.Y}, below the view's foot at {view.YMin}");
+        Assert.Contains("gamepad", text.Value);
     }
 }

@@ -37,6 +37,20 @@ public sealed class QuickGameMenuTests
         Assert.Equal(0f, m.MixedLevel()); // showing the screen plays no change sound
     }
 
+    [Fact]
+    public void Choosing_two_players_shows_the_top_bat_keys_and_a_computer_hides_them()
+    {
+        using var m = OpenSetup();
+        var hint = m.Quick.TwoPlayerHint!;
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.Contains("arrow keys, WASD or a gamepad", hint.Value);
+        m.Click(m.Button(m.Quick, "LevelControls", "ButtonRight"));
+        Assert.Equal("easy", m.Quick.LevelText!.Value);
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
+        m.Click(m.Button(m.Quick, "LevelControls", "ButtonLeft"));
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+    }
+
     public static TheoryData<string, int, int> Ends => new()
     {
         // row, start value (an end), step that would leave the range
@@ -129,6 +143,30 @@ public sealed class QuickGameMenuTests
         Assert.Equal("7", q.GoalsText.Value);
     }
 
+    [Theory]
+    [InlineData("LevelControls")]
+    [InlineData("TableControls")]
+    [InlineData("PuckControls")]
+    public void The_arrow_keys_move_the_focus_to_the_nearest_control_in_their_direction(string row)
+    {
+        using var m = OpenSetup();
+        var es = EventSystem.Of(m.F.World);
+        var left = m.Button(m.Quick, row, "ButtonLeft");
+        var right = m.Button(m.Quick, row, "ButtonRight");
+        es.SetSelected(left, showFocus: true);
+        m.Key(Key.Right);
+        Assert.Equal(right, es.Selected);
+        m.Key(Key.Left);
+        Assert.Equal(left, es.Selected);
+        if (row != "PuckControls") return;
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(left, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(m.Button(m.Quick, "TableControls", "ButtonLeft"), es.Selected);
+    }
+
     [Fact]
     public void Moving_the_goals_slider_plays_the_change_sound_once_per_move()
     {
@@ -171,5 +209,28 @@ public sealed class QuickGameMenuTests
         m.Click(m.Button(m.Root.ShareAppPopup, "ButtonLater"));
         Assert.False(m.Root.ShareAppPopup.IsShown);
         Assert.Same(q, m.Top);
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(100000, 20)]
+    [InlineData(8, 7)]
+    [InlineData(12, 10)]
+    [InlineData(15, 15)]
+    public void A_stored_goal_count_is_shown_and_played_as_the_nearest_count_of_the_slider(int stored, int played)
+    {
+        using var m = OpenSetup(s => s.Quick.Goals = stored);
+        string file = Path.Combine(m.Platform.PersistentDataPath, "Settings.xml");
+        byte[] before = File.ReadAllBytes(file);
+        Assert.Equal(played.ToString(), m.Quick.GoalsText!.Value);
+        Assert.Equal(played, (int)m.Quick.GoalsSlider!.SelectedDistinctValue);
+        Assert.Equal(stored, m.Root.Settings.Quick.Goals); // nothing changes until a game is started
+        Assert.Equal(before, File.ReadAllBytes(file));
+
+        m.Key(Key.Enter); // Start has the focus
+        Assert.True(m.Match.IsShown);
+        Assert.Equal(played, m.Match.maxScore);
+        Assert.Equal(played, m.Root.Settings.Quick.Goals);
     }
 }

@@ -1,4 +1,5 @@
 using Skarvelo.Engine;
+using Skarvelo.Game.Ui.Menus;
 using Skarvelo.Game.Ui.Share;
 
 namespace Skarvelo.Tests.Menus;
@@ -84,5 +85,65 @@ public sealed class ShareTests
         Assert.False(m.Quit.IsShown);
         m.Key(Key.Escape);
         Assert.True(m.Quit.IsShown); // the menu hears Escape again
+    }
+}
+
+public sealed class UnopenedLinkTests
+{
+    [Theory]
+    [InlineData("ButtonWeb")]
+    [InlineData("ButtonEmail")]
+    [InlineData("ButtonRate")]
+    public void A_link_the_system_cannot_open_is_put_on_the_clipboard_and_shown(string buttonName)
+    {
+        using var m = new MenuFixture(p => p.OpenUrlSucceeds = false);
+        m.Main.ButtonAbout_Clicked();
+        m.F.Step();
+        m.Platform.ClipboardText = "";
+        m.Click(m.Button(m.About, buttonName));
+        m.F.Step();
+
+        string url = Assert.Single(m.Platform.OpenedUrls);
+        Assert.Equal(url, m.Platform.ClipboardText);
+        Assert.True(m.Share.IsWaiting, "a notice covers the screen");
+        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
+        Assert.Contains(ShareHelper.LINK_NOTICE_TITLE, texts);
+        Assert.Contains(texts, t => t.Contains(url));
+        Assert.Equal(0, m.Root.Settings.PressedRateApp); // a rating page that never opened is not a rating
+
+        m.Key(Key.Enter); // back to the about screen
+        Assert.False(m.Share.IsWaiting);
+        Assert.True(m.About.IsShown);
+    }
+
+    [Fact]
+    public void A_short_notice_leaves_no_gap_above_its_last_line()
+    {
+        using var m = new MenuFixture(p => p.OpenUrlSucceeds = false);
+        m.Root.ButtonWeb_Clicked();
+        m.F.Step();
+        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>();
+        var body = texts.Single(t => t.Value.Contains(m.Root.WebUrl));
+        var foot = texts.Single(t => t.Value.StartsWith("Click or press Enter", StringComparison.Ordinal));
+        // From the foot of the body's last line to the top of "Click or press Enter to go back", in canvas units.
+        float inkBottom = body.RectTransform.WorldRect.YMax - body.Layout.TextSize.Y * (body.RectTransform.WorldRect.Height / body.RectTransform.Rect.Height);
+        float gap = (inkBottom - foot.RectTransform.WorldRect.YMax) / m.Root.LocalToWorldFactor;
+        Assert.InRange(gap, 0f, 80f); // was about 300 with the panel laid out for the longest text
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void The_rate_prompt_counts_as_answered_only_when_its_page_opened(bool opens, int pressed)
+    {
+        using var m = new MenuFixture(p => p.OpenUrlSucceeds = opens);
+        var prompt = (RateAppPopup)m.Root.RateAppPopup!;
+        prompt.ShowPopup(m.Main);
+        m.F.Step();
+        prompt.ButtonRate_Clicked();
+        m.F.Step();
+        Assert.Equal(pressed, m.Root.Settings.PressedRateApp);
+        Assert.Equal(m.Root.AppUrlOther, Assert.Single(m.Platform.OpenedUrls));
+        Assert.False(prompt.IsShown);
     }
 }

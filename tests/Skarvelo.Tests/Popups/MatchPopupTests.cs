@@ -85,6 +85,42 @@ public sealed class MatchPopupTests
         Assert.Equal("2", popup.TextMiddle.Value);
     }
 
+    [Theory]
+    [InlineData(false)] // the drag starts on the popup
+    [InlineData(true)]  // the bat was held when Escape paused the countdown
+    public void While_the_pause_popup_is_up_no_drag_reaches_the_table(bool heldBefore)
+    {
+        using var m = new MatchFixture();
+        m.Open();
+        m.Seconds(1f);
+        if (heldBefore)
+        {
+            m.F.Mouse(new Vector2(540, 500), down: true);
+            m.Seconds(0.2f);
+            Assert.Equal(0, m.BottomBat.FingerID);
+        }
+        m.F.PressKey(Key.Escape);
+        m.Seconds(0.6f);
+        Assert.True(m.Game.PausePopup!.IsShown);
+        var stands = m.BottomBat.Body!.Position;
+        if (!heldBefore) m.F.Mouse(new Vector2(540, 600), down: true);
+        for (int i = 1; i <= 30; i++)
+        {
+            m.F.Mouse(new Vector2(540 - 8 * i, 600 - 6 * i), down: true);
+            m.F.Step();
+        }
+        Assert.Equal(stands, m.BottomBat.Body.Position);
+        Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
+
+        // Resumed with the button still held: the bat waits for a new touch-down.
+        m.F.PressKey(Key.Escape);
+        m.Seconds(0.6f);
+        Assert.False(m.Game.PausePopup.IsShown);
+        m.F.Mouse(new Vector2(300, 420), down: true);
+        m.Seconds(0.3f);
+        Assert.Equal(stands, m.BottomBat.Body.Position);
+    }
+
     [Fact]
     public void Leaving_from_the_pause_popup_during_the_countdown_ends_the_match()
     {
@@ -100,13 +136,16 @@ public sealed class MatchPopupTests
     }
 
     [Theory]
-    [InlineData(false, 1, 7, 2, 0f, 0f)]   // the bottom player wins: winner banner at the bottom, both upright
-    [InlineData(true, 0, 3, 7, 180f, 0f)]  // two people, the top player wins: the winner is turned for the top
-    [InlineData(false, 0, 3, 7, 0f, 0f)]   // the computer wins: upright
-    [InlineData(true, 1, 7, 3, 0f, 180f)]  // two people, bottom wins: the loser banner faces the top player
-    public void The_game_over_popup_puts_each_banner_before_its_player(bool twoPlayers, int goal, int bottom, int top, float winnerRotation, float loserRotation)
+    [InlineData(PlatformKind.Android, false, 1, 7, 2, 0f, 0f)]   // the bottom player wins: winner banner at the bottom, both upright
+    [InlineData(PlatformKind.Android, true, 0, 3, 7, 180f, 0f)]  // two people, the top player wins: the winner is turned for the top
+    [InlineData(PlatformKind.IOS, false, 0, 3, 7, 0f, 0f)]       // the computer wins: upright
+    [InlineData(PlatformKind.Android, true, 1, 7, 3, 0f, 180f)]  // two people, bottom wins: the loser banner faces the top player
+    [InlineData(PlatformKind.Other, true, 0, 3, 7, 0f, 0f)]      // at a desktop both people sit below the screen: upright
+    [InlineData(PlatformKind.Windows, true, 1, 7, 3, 0f, 0f)]
+    public void The_game_over_popup_puts_each_banner_before_its_player(PlatformKind device, bool twoPlayers, int goal, int bottom, int top, float winnerRotation, float loserRotation)
     {
         using var m = new MatchFixture();
+        m.F.Platform.Kind = device;
         m.OpenAndPlay(twoPlayers: twoPlayers);
         m.Bottom.Score = goal == 1 ? 6 : bottom;
         m.Top.Score = goal == 0 ? 6 : top;
@@ -125,6 +164,27 @@ public sealed class MatchPopupTests
         Assert.True(popup.topBannerLocalPos.Y > popup.bottomBannerLocalPos.Y);
         Assert.Equal(winnerRotation, winner.LocalRotation);
         Assert.Equal(loserRotation, loser.LocalRotation);
+    }
+
+    [Theory]
+    [InlineData(PlatformKind.Other, true, true, 0f)]      // two people at a desktop: the note, and the top score upright
+    [InlineData(PlatformKind.Other, false, false, 0f)]    // against the computer: no note
+    [InlineData(PlatformKind.Android, true, false, 180f)] // a phone between two people: the top score faces the far edge, no key note
+    public void A_two_player_match_at_a_desktop_tells_the_top_player_the_keys_for_a_moment(PlatformKind device, bool twoPlayers, bool noted, float topScoreRotation)
+    {
+        using var m = new MatchFixture();
+        m.F.Platform.Kind = device;
+        m.Open(twoPlayers: twoPlayers);
+        var hint = m.Game.TwoPlayerHint!;
+        Assert.Equal(noted, hint.SceneObject.ActiveInHierarchy);
+        Assert.Equal(topScoreRotation, m.Game.PlayersScoreTexts![1].RectTransform.LocalRotation);
+        if (!noted) return;
+        Assert.Contains("arrow keys, WASD or a gamepad", hint.Label!.Value);
+        m.Seconds(3f); // through the countdown it stays
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.True(hint.Label.Color.A > 0.9f);
+        m.Seconds(4f); // a few seconds into play it is gone
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -149,6 +209,33 @@ public sealed class MatchPopupTests
         Assert.False(m.Game.IsShown);
         Assert.Equal(games + 1, m.Global.Settings.GameCount);
         Assert.Equal((1, 0), (m.Bottom.Score, m.Top.Score));
+    }
+
+    [Theory]
+    [InlineData(true)]  // the Menu key (P on a keyboard)
+    [InlineData(false)] // the pause button
+    public void A_decided_match_cannot_be_paused_so_escape_still_waits_for_the_game_over_lock(bool menuKey)
+    {
+        using var m = new MatchFixture();
+        m.OpenAndPlay(maxScore: 1);
+        m.ScoreInto(1);
+        var over = m.Game.GameOverPopup!;
+        Assert.True(over.IsShown);
+        m.Seconds(0.5f);
+        if (menuKey) m.F.PressKey(Key.Menu);
+        else m.Game.ButtonShowPausePopup_Clicked();
+        m.Seconds(0.6f);
+        Assert.False(m.Game.PausePopup!.IsShown);
+        Assert.True(m.Game.IsPlaying); // pucks go on moving behind the popup
+        m.F.PressKey(Key.Escape);      // still inside the popup's three seconds
+        m.Seconds(0.2f);
+        Assert.True(over.IsShown);
+        Assert.True(m.Game.IsShown);
+        m.Seconds(2f);
+        m.F.PressKey(Key.Escape);
+        m.F.Step();
+        Assert.False(over.IsShown);
+        Assert.False(m.Game.IsShown);
     }
 
     [Fact]

@@ -144,4 +144,27 @@ public sealed class BombTests
             Assert.Empty(m.M.Errors);
         }
     }
+
+    [Fact]
+    public void One_bombs_blast_leaves_the_other_bombs_sparkle_and_a_pause_keeps_both()
+    {
+        using var m = new PowerUpMatch(PowerUpMatch.BombPack);
+        m.Park();
+        var bombs = m.M.InGame.Select(p => p.GetComponent<BombController>()!).ToList();
+        Assert.Equal(2, bombs.Count);
+        var pool = m.Game.SoundManager!;
+        int Sparkles() => pool.AudioSources.Count(s => ReferenceEquals(s.Clip, bombs[0].SparkleLoopSound) && s.IsPlaying);
+        Assert.Equal(2, Sparkles());
+
+        m.Game.ButtonShowPausePopup_Clicked(); // pauses every sound but the music, and clicks
+        m.Seconds(1f);
+        m.Game.PausePopup!.ButtonResumeGame_Clicked();
+        m.Seconds(1f);
+        Assert.True(m.Game.IsPlaying);
+        Assert.Equal(2, Sparkles());
+
+        bombs[0].Explode(true);
+        Assert.Equal(1, Sparkles());
+        Assert.True(bombs[1].SceneObject.ActiveSelf);
+    }
 }

@@ -29,6 +29,35 @@ public sealed class SnailTests
         Assert.Equal(m.Game.TableSkin.BackgroundColor, m.Game.TableBackgroundBottomHalf.Color);
     }
 
+    [Theory]
+    [InlineData(1f, 10f)]  // the start falls inside a long pause
+    [InlineData(1.9f, 0.5f)] // inside a short one
+    [InlineData(3f, 4f)]   // the braker was already running
+    public void A_pause_holds_the_braker_and_its_flash_also_when_it_starts_inside_the_pause(float pauseAfter, float pauseLength)
+    {
+        using var m = new PowerUpMatch();
+        m.Park();
+        var snail = m.Get<PowerUpSnail>();
+        var braker = m.Braker(0);
+        var flash = snail.FlashEffect!.GetComponent<Skarvelo.Game.Ui.Effects.AlphaEffect>()!;
+        m.PickUp(snail, 0);
+        m.Seconds(pauseAfter);
+        float brakerHeld = braker.Enabled ? braker.t : 0f, flashHeld = braker.Enabled ? flash.t : 0f;
+        m.Game.IsPlaying = false;
+        m.Seconds(pauseLength);
+        Assert.True(braker.Enabled);
+        Assert.Equal(brakerHeld, braker.t);
+        Assert.Equal(flashHeld, flash.t);
+        m.Game.IsPlaying = true;
+        float ran = 0f;
+        while (braker.Enabled && ran < 20f)
+        {
+            m.Steps();
+            ran += PowerUpMatch.Fixed;
+        }
+        Assert.Equal(braker.DurationSec - brakerHeld, ran, 0.05f);
+    }
+
     [Fact]
     public void A_new_icon_during_the_noise_cancels_the_braker_but_one_during_the_braker_leaves_it_running()
     {

@@ -129,6 +129,31 @@ public sealed class SimpleXmlWriterTests : IDisposable
         Assert.Equal("<A none=\"\" ch=\"&lt;\" yes=\"1\" no=\"0\" i=\"-42\" f=\"1.5\" by=\"200\" d=\"-0.25\" boxed=\"7\" other=\"Unix_LF\" />", text);
     }
 
+    public static TheoryData<Action<SimpleXmlWriter>, string> Integers => new()
+    {
+        { w => w.WriteAttribute("v", 123456789012L, true), "123456789012" },
+        { w => w.WriteAttribute("v", long.MinValue, true), "-9223372036854775808" },
+        { w => w.WriteAttribute("v", 4000000000u, true), "4000000000" },
+        { w => w.WriteAttribute("v", ulong.MaxValue, true), "18446744073709551615" },
+        { w => w.WriteAttribute("v", (short)-32768, true), "-32768" },
+        { w => w.WriteAttribute("v", (ushort)65535, true), "65535" },
+        { w => w.WriteAttribute("v", (sbyte)-128, true), "-128" },
+        { w => w.WriteAttribute("v", (object)123456789012L, true), "123456789012" },
+        { w => w.WriteAttribute("v", (object)4000000000u, true), "4000000000" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Integers))]
+    public void IntegersOfEveryWidthAreWrittenAsPlainIntegers(Action<SimpleXmlWriter> write, string written)
+    {
+        string text = Write(w =>
+        {
+            w.WriteStartNode("A");
+            write(w);
+        }, indentation: 0);
+        Assert.Equal($"<A v=\"{written}\" />", text);
+    }
+
     [Fact]
     public void EncodedValuesReadBackUnchanged()
     {

@@ -19,6 +19,18 @@ public class DesktopRulesTests
     [InlineData(null, false)]
     public void OnlyWebAndMailAddressesAreOpened(string? url, bool allowed) => Assert.Equal(allowed, UrlPolicy.IsAllowed(url));
 
+    // Presses quicker than a frame are counted through GLFW's functions, which raylib's library names
+    // only in its symbol table: a raylib update that strips it would lose instant clicks.
+    [Fact]
+    public void TheRaylibLibraryNamesTheGlfwFunctionsThatCountPresses()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string lib = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        var found = ElfSymbols.Read(lib, "InitWindow", "glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetMouseButtonCallback", "NoSuchFunction");
+        Assert.Equal(new[] { "InitWindow", "glfwGetCurrentContext", "glfwSetKeyCallback", "glfwSetMouseButtonCallback" }.Order(), found.Keys.Order());
+        Assert.Empty(ElfSymbols.Read(typeof(DesktopRulesTests).Assembly.Location, "InitWindow")); // not an ELF file
+    }
+
     [Theory]
     [InlineData(1920, 1032, 540, 960)]   // fits as it is
     [InlineData(1366, 720, 405, 720)]    // shrinks, keeping 9:16

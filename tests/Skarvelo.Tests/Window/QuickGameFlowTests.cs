@@ -9,7 +9,7 @@ namespace Skarvelo.Tests.Window;
 /// data folder, open the quick game, choose a computer opponent, start, play, pause and leave; play a
 /// one-goal match to its end; go back to the main menu and quit through the quit popup. Each step is
 /// checked on a screenshot (the window is 540 × 960: one pixel per two canvas units), and the settings
-/// file must hold the choices and the one finished match.
+/// file must hold the choices and the one finished match, and the working folder no picture of raylib's own F12 capture.
 /// It runs alone: another game's window on the same display would take its keys and its time.
 /// </summary>
 [Collection(AloneOnTheDisplay.Name)]
@@ -131,6 +131,8 @@ public sealed class QuickGameFlowTests
         Assert.Equal(2, settings.Quick.TableSkinIndex);
         Assert.Equal(2, settings.Quick.PuckPackIndex);
         Assert.Equal(1, settings.GameCount);
+        // Every shot above was an F12, which raylib's own capture would answer with a picture in the working folder.
+        Assert.Empty(Directory.GetFiles(data, "screenshot*.png"));
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(data, recursive: true);
     }
 
@@ -203,6 +205,7 @@ public sealed class QuickGameFlowTests
     {
         var psi = GameProcess.StartInfo(["--shots", shots]);
         psi.Environment["XDG_DATA_HOME"] = data;
+        psi.WorkingDirectory = data;
         return new GameRun(Process.Start(psi)!);
     }
 
@@ -225,59 +228,6 @@ public sealed class QuickGameFlowTests
         {
             if (!Process.HasExited) Process.Kill(entireProcessTree: true);
             Process.Dispose();
-        }
-    }
-
-    /// <summary>Asks the game for numbered screenshots (F12) and reads them back.</summary>
-    private sealed class Shooter(string folder, Process game)
-    {
-        private int _count;
-
-        public ImageResult? Last { get; private set; }
-        public string LastPath => Path.Combine(folder, $"shot-{_count}.png");
-        public string Log => game.HasExited ? $"(exited with {game.ExitCode})" : "(running)";
-
-        /// <summary>The first screenshot proves the game is drawing and hears keys; the start-up may take a few seconds.</summary>
-        public ImageResult WhenReady(XDoTool x)
-        {
-            for (var until = DateTime.UtcNow.AddSeconds(40); DateTime.UtcNow < until;)
-            {
-                x.Key("F12");
-                if (Wait(1, TimeSpan.FromMilliseconds(700)) is { } img)
-                {
-                    // Every press counts, even one during start-up, so an earlier press of this loop may
-                    // still bring a later shot: let them all arrive, and go on from the last.
-                    Thread.Sleep(1000);
-                    while (Wait(_count + 1, TimeSpan.FromMilliseconds(300)) is { } later) img = later;
-                    return img;
-                }
-            }
-            throw new TimeoutException("The game never answered F12 with a screenshot.");
-        }
-
-        public ImageResult Take(XDoTool x, double settleSeconds)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
-            x.Key("F12");
-            return Wait(_count + 1, TimeSpan.FromSeconds(10)) ?? throw new TimeoutException($"Screenshot {_count + 1} did not arrive.");
-        }
-
-        private ImageResult? Wait(int number, TimeSpan timeout)
-        {
-            string path = Path.Combine(folder, $"shot-{number}.png");
-            for (var until = DateTime.UtcNow + timeout; DateTime.UtcNow < until; Thread.Sleep(50))
-            {
-                if (!File.Exists(path)) continue;
-                try
-                {
-                    using var s = File.OpenRead(path);
-                    var img = ImageResult.FromStream(s, ColorComponents.RedGreenBlueAlpha);
-                    _count = number;
-                    return Last = img;
-                }
-                catch (IOException) { }
-            }
-            return null;
         }
     }
 }

@@ -77,6 +77,24 @@ internal sealed class XDoTool
         }
     }
 
+    /// <summary>Holds a key down for the time given, long enough for the system's key repeat to start.</summary>
+    public void Hold(string key, int milliseconds)
+    {
+        Run("keydown", key);
+        Thread.Sleep(milliseconds);
+        Run("keyup", key);
+    }
+
+    /// <summary>A click with no hold at all, as tap-to-click sends it: down and up in one go, quicker than a frame.</summary>
+    public void InstantClick(int x, int y)
+    {
+        MoveTo(x + 1, y);
+        Thread.Sleep(100);
+        MoveTo(x, y);
+        Thread.Sleep(100);
+        Run("click", "1");
+    }
+
     /// <summary>Holds the left button and moves through the points, a little time at each.</summary>
     public void Drag(IEnumerable<(int X, int Y)> path, int msPerPoint)
     {

@@ -408,7 +408,12 @@ public sealed class EventSystem : IWorldSystem
         _candidates.Clear();
     }
 
-    /// <summary>The candidate best placed in a direction from a selectable: near and in line wins.</summary>
+    /// <summary>
+    /// The nearest candidate in a direction from a selectable. Those wholly beyond its edge on that side
+    /// come first: in line with it (a stepper's other arrow, for Right), the nearest; otherwise the one
+    /// with the least gap ahead plus twice the gap to the side. Only when there is none, one whose centre
+    /// merely lies that way is taken, near and in line first.
+    /// </summary>
     public Selectable? FindInDirection(World world, Selectable from, MoveDirection dir)
     {
         var d = dir switch
@@ -422,24 +427,50 @@ public sealed class EventSystem : IWorldSystem
         if (d == Vector2.Zero) return null;
         GetFocusCandidates(world, _candidates);
         var r = from.RectTransform.WorldRect;
+        bool horizontal = d.Y == 0f;
+        // The source's edge on the side of the direction, as a distance along it.
+        float edge = horizontal ? (d.X > 0 ? r.XMax : -r.XMin) : (d.Y > 0 ? r.YMax : -r.YMin);
+        const float overlap = 1f; // rounding of neighbours that touch
+        Selectable? best = null;
+        float bestCost = float.PositiveInfinity;
         // Start on the edge facing the direction, so a neighbour beside a wide control still counts as ahead.
         var origin = r.Center + d * (r.Size * 0.5f);
-        Selectable? best = null;
-        float bestScore = float.NegativeInfinity;
+        Selectable? fallback = null;
+        float fallbackScore = float.NegativeInfinity;
         foreach (var c in _candidates)
         {
             if (c == from) continue;
-            var v = c.RectTransform.WorldRect.Center - origin;
+            var cr = c.RectTransform.WorldRect;
+            float near = horizontal ? (d.X > 0 ? cr.XMin : -cr.XMax) : (d.Y > 0 ? cr.YMin : -cr.YMax);
+            if (near >= edge - overlap)
+            {
+                float side = horizontal ? Gap(r.YMin, r.YMax, cr.YMin, cr.YMax) : Gap(r.XMin, r.XMax, cr.XMin, cr.XMax);
+                float ahead = MathF.Max(0f, near - edge);
+                float cost = side <= 0f ? ahead : InLineFirst + ahead + 2f * side;
+                if (cost < bestCost)
+                {
+                    bestCost = cost;
+                    best = c;
+                }
+                continue;
+            }
+            var v = cr.Center - origin;
             float dot = Vector2.Dot(d, v);
             if (dot <= 0f) continue;
             float score = dot / v.LengthSquared();
-            if (score > bestScore)
+            if (score > fallbackScore)
             {
-                bestScore = score;
-                best = c;
+                fallbackScore = score;
+                fallback = c;
             }
         }
         _candidates.Clear();
-        return best;
+        return best ?? fallback;
     }
+
+    // Ranks every candidate out of line behind those in line.
+    private const float InLineFirst = 1e7f;
+
+    // The distance between two ranges on a line; 0 when they overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));
 }

@@ -21,7 +21,7 @@ internal static class PopupBuilder
         var o = Place.Stretched(root, "GameStartPopup");
         o.SetActive(false);
         var popup = o.AddComponent<GameStartPopupController>();
-        var band = Place.Centered(o, "HUD", L.Center, new Vector2(1000, 250));
+        var band = Band(o, a);
         popup.HUD = Place.Image(band, new Color(0f, 0.6f, 1f, 0.5f), a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
         popup.HUDLeftGlowEffect = Glow(band, "GlowLeft", new Vector2(40, 125), a);
         popup.HUDRightGlowEffect = Glow(band, "GlowRight", new Vector2(960, 125), a);
@@ -29,7 +29,8 @@ internal static class PopupBuilder
         popup.TextRight = Place.Text(Place.Centered(band, "TextRight", new Vector2(800, 125), new Vector2(330, 120)), "ready", 64, Color.White);
         Place.Image(Place.Centered(band, "Ring", new Vector2(500, 125), new Vector2(220, 220)), Color.White, a.Sprite(ArtNames.CountdownRing));
         var circle = Place.Centered(band, "ImageTimeCircle", new Vector2(500, 125), new Vector2(200, 200));
-        var fill = Place.Image(circle, Color.White.WithAlpha(0.9f), a.Sprite(ArtNames.CountdownCircle), ImageType.Filled);
+        // A deep blue, so the white digit over it stays readable while the clock empties.
+        var fill = Place.Image(circle, new Color(0f, 0.36f, 0.76f, 0.92f), a.Sprite(ArtNames.CountdownCircle), ImageType.Filled);
         fill.FillMethod = FillMethod.Radial360;
         fill.FillOrigin = (int)Origin360.Top;
         popup.ImageTimeCircle = fill;
@@ -49,7 +50,7 @@ internal static class PopupBuilder
         Place.Image(dim, Palette.Stage.WithAlpha(0.5f), null, ImageType.Simple, raycast: true);
         dim.AddComponent<Button>().OnClick += popup.ButtonBackgroundClickBlocker_Clicked;
 
-        var band = Place.Centered(o, "HUD", L.Center, new Vector2(1000, 250));
+        var band = Band(o, a);
         popup.HUD = Place.Image(band, new Color(0f, 0.6f, 1f, 0.5f), a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
         popup.HUDLeftGlowEffect = Glow(band, "GlowLeft", new Vector2(40, 125), a);
         popup.HUDRightGlowEffect = Glow(band, "GlowRight", new Vector2(960, 125), a);
@@ -59,8 +60,9 @@ internal static class PopupBuilder
         popup.ScoreRight = Place.Text(Place.Centered(band, "ScoreRight", new Vector2(610, 125), new Vector2(150, 150)), "0", 110, Color.White);
         popup.TextRight = Place.Text(Place.Centered(band, "TextRight", new Vector2(830, 125), new Vector2(260, 120)), "over", 64, Color.White);
 
-        popup.BannerWinner = Banner(o, "BannerWinner", new Vector2(540, 560), "WINNER", a.Sprite(ArtNames.BannerWinner));
-        popup.BannerLoser = Banner(o, "BannerLoser", new Vector2(540, 1360), "LOSER", a.Sprite(ArtNames.BannerLoser));
+        // Dark letters on the gold banner, white ones on the grey banner, darkened a little for them.
+        popup.BannerWinner = Banner(o, "BannerWinner", new Vector2(540, 560), "WINNER", a.Sprite(ArtNames.BannerWinner), Color.White, Palette.Ink);
+        popup.BannerLoser = Banner(o, "BannerLoser", new Vector2(540, 1360), "LOSER", a.Sprite(ArtNames.BannerLoser), new Color(0.55f, 0.55f, 0.6f), Color.White);
         return popup;
     }
 
@@ -84,14 +86,28 @@ internal static class PopupBuilder
 
         popup.GFXRadioButtonGroup = Choices(window, "Graphics", 870, new[] { "low", "high" }, a);
         popup.ShiftBatsRadioButtonGroup = Choices(window, "Shift bats", 720, new[] { "off", "on" }, a);
-        (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(window, "Sound", 570, a);
+        (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(window, "Effects", 570, a);
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = Volume(window, "Music", 420, a);
+        // As in the main menu's sound popup: the music slider sounds the shared value-changed sound.
+        popup.MusicVolumeSlider.OnValueChanged += _ =>
+        {
+            if (!popup._disable_ValueChanged_functions) (popup.ProgramGlobal ?? Core.ProgramGlobal.The)?.PlayValueChangedAudio();
+        };
 
-        var resume = BigButton(window, "ButtonResumeGame", new Vector2(440, 250), "resume", a.Sprite(ArtNames.ButtonPrimary));
+        var resume = BigButton(window, "ButtonResumeGame", new Vector2(440, 250), "resume", a.Sprite(ArtNames.ButtonPrimary), Palette.Ink);
         resume.OnClick += popup.ButtonResumeGame_Clicked;
-        var exit = BigButton(window, "ButtonExitGame", new Vector2(440, 105), "exit", a.Sprite(ArtNames.ButtonDanger));
+        var exit = BigButton(window, "ButtonExitGame", new Vector2(440, 105), "exit", a.Sprite(ArtNames.ButtonDanger), Palette.Stage);
         exit.OnClick += popup.ButtonExitGame_Clicked;
         return popup;
+    }
+
+    // The band's own tint follows the table skin and may be pale; a dark backing under it keeps its white
+    // texts readable on every table.
+    private static SceneObject Band(SceneObject popup, MatchAssets a)
+    {
+        var backing = Place.Centered(popup, "HUDBacking", L.Center, new Vector2(1000, 250));
+        Place.Image(backing, Palette.Stage, a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
+        return Place.Centered(popup, "HUD", L.Center, new Vector2(1000, 250));
     }
 
     private static Effect Glow(SceneObject band, string name, Vector2 at, MatchAssets a)
@@ -105,11 +121,11 @@ internal static class PopupBuilder
         return e;
     }
 
-    private static SceneObject Banner(SceneObject parent, string name, Vector2 at, string text, Sprite sprite)
+    private static SceneObject Banner(SceneObject parent, string name, Vector2 at, string text, Sprite sprite, Color tint, Color ink)
     {
         var o = Place.Centered(parent, name, at, new Vector2(720, 220));
-        Place.Image(o, Color.White, sprite);
-        Place.Text(Place.Stretched(o, "Text"), text, 100, Color.White);
+        Place.Image(o, tint, sprite);
+        Place.Text(Place.Stretched(o, "Text"), text, 100, ink);
         return o;
     }
 
@@ -130,7 +146,7 @@ internal static class PopupBuilder
             buttons[i].Transition = Transition.None;
         }
         group.ButtonList = buttons;
-        group.ColorOff = new Color(1f, 1f, 1f, 0.35f);
+        group.ColorOff = new Color(1f, 1f, 1f, 0.62f);
         return group;
     }
 
@@ -142,7 +158,8 @@ internal static class PopupBuilder
         var fillArea = Place.Stretched(o, "Fill");
         Place.Image(fillArea, Color.White, a.Sprite(ArtNames.SliderFill), ImageType.Sliced);
         var handle = Place.Centered(o, "Handle", new Vector2(0, 16), new Vector2(72, 72));
-        Place.Image(handle, Color.White, a.Sprite(ArtNames.SliderHandle));
+        // The handle takes presses too: at either end it stands half off the track.
+        Place.Image(handle, Color.White, a.Sprite(ArtNames.SliderHandle), ImageType.Simple, raycast: true);
         // The slider stretches the handle over the track's height; this keeps it a 72-unit disc.
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(72, 40);
@@ -157,11 +174,11 @@ internal static class PopupBuilder
         return (slider, text);
     }
 
-    private static Button BigButton(SceneObject window, string name, Vector2 at, string label, Sprite sprite)
+    private static Button BigButton(SceneObject window, string name, Vector2 at, string label, Sprite sprite, Color ink)
     {
         var o = Place.Centered(window, name, at, new Vector2(600, 120));
         var image = Place.Image(o, Color.White, sprite, ImageType.Sliced, raycast: true);
-        Place.Text(Place.Stretched(o, "Text"), label, 64, Color.White);
+        Place.Text(Place.Stretched(o, "Text"), label, 64, ink);
         var b = o.AddComponent<Button>();
         b.TargetGraphic = image;
         return b;

@@ -33,6 +33,9 @@ public static class TableLayout
     public static readonly Vector2 BottomScore = new(540, 420);
     public static readonly Vector2 TopScore = new(540, 1500);
 
+    /// <summary>The two-player note: on the top half, between its score and the countdown band.</summary>
+    public static readonly Vector2 TwoPlayerHint = new(540, 1255);
+
     /// <summary>Touch-downs between the two areas take no bat in a two-player match: the centre strip.</summary>
     public static readonly Rect BottomTouchArea = Rect.MinMax(0, 0, Width, 930);
     public static readonly Rect TopTouchArea = Rect.MinMax(0, 990, Width, Height);

@@ -9,7 +9,7 @@ using R = Skarvelo.Engine.Rect;
 
 namespace Skarvelo.Game.Scene.Menus;
 
-/// <summary>The about screen: the version, a scrolling text with links, and the web, mail, rate and share buttons.</summary>
+/// <summary>The about screen: the version, a scrolling text with links, and the web, developer, mail, rate and share buttons.</summary>
 internal static class AboutScreen
 {
     public const string VersionFormat = "Version {0}";
@@ -42,6 +42,7 @@ internal static class AboutScreen
         rt.SizeDelta = new Vector2(0, 1500);
         var text = MenuKit.Body(Place.Stretched(content, "TextHolder"), "AboutText", new R(0, 0, 860, 1500), AboutText(root), MenuKit.BodySize, MenuKit.TextColor, TextAnchor.UpperLeft);
         text.RectTransform.Stretch();
+        about.AboutText = text;
         var links = text.SceneObject.AddComponent<LinkOpener>();
         links.Links.Add(new TextLink { Label = Host(root.WebUrl), Url = root.WebUrl });
         links.Links.Add(new TextLink { Label = root.EmailSupport, Url = "mailto:" + root.EmailSupport });
@@ -51,9 +52,9 @@ internal static class AboutScreen
         scroll.Horizontal = false;
         about.ScrollView = scroll;
 
-        var web = kit.Pill<LinkButton>(frame, "ButtonWeb", new R(60, 290, 470, 150), "Web site", MenuKit.Style.Normal, 52);
-        web.Url = root.WebUrl;
-        kit.PillButton(frame, "ButtonEmail", new R(550, 290, 470, 150), "Write to us", MenuKit.Style.Normal, 52).OnClick += root.ButtonEmail_Clicked;
+        kit.PillButton(frame, "ButtonWeb", new R(60, 290, 306, 150), "Web site", MenuKit.Style.Normal, 42).OnClick += root.ButtonWeb_Clicked;
+        kit.PillButton(frame, "ButtonDeveloper", new R(387, 290, 306, 150), "More games", MenuKit.Style.Normal, 42).OnClick += root.ButtonDeveloper_Clicked;
+        kit.PillButton(frame, "ButtonEmail", new R(714, 290, 306, 150), "Write to us", MenuKit.Style.Normal, 42).OnClick += root.ButtonEmail_Clicked;
         kit.PillButton(frame, "ButtonRate", new R(60, 110, 470, 150), "Rate", MenuKit.Style.Normal, 52).OnClick += root.ButtonRateApp_Clicked;
         kit.PillButton(frame, "ButtonShare", new R(550, 110, 470, 150), "Share", MenuKit.Style.Primary, 52).OnClick += root.ButtonShare_Clicked;
         return about;
@@ -66,6 +67,7 @@ internal static class AboutScreen
         "Pick up power-ups with your bat: a barrier in front of your goal, a bigger bat for you or a smaller one for your rival, a reset for pucks that camp on your half, and a snail that slows the pucks down.\n\n" +
         "Puck packs bring more pucks, bombs that explode after their fuse, a phone that cracks and a rolling bottle.\n\n" +
         "In a championship up to eight players meet 56 computer players in a knockout tree of 64.\n\n" +
+        "Two players at one computer: the bottom bat follows the mouse, the top bat plays with the arrow keys, WASD or a gamepad.\n\n" +
         "Keys: arrows and Tab move between buttons, Enter presses, Escape goes back.\n\n" +
         $"Every picture and every sound of the game is made by its own code.\n\nWeb: {Host(root.WebUrl)}\nMail: {root.EmailSupport}\n";
 }

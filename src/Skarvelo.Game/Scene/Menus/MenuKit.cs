@@ -187,7 +187,8 @@ internal sealed class MenuKit
         var fill = Place.Stretched(o, "Fill");
         Place.Image(fill, Color.White, Sprite(ArtNames.SliderFill), ImageType.Sliced);
         var handle = Place.Centered(o, "Handle", Vector2.Zero, new Vector2(handleSize, handleSize));
-        Place.Image(handle, Color.White, Sprite(ArtNames.SliderHandle));
+        // The handle takes presses too: at either end it stands half off the track.
+        Place.Image(handle, Color.White, Sprite(ArtNames.SliderHandle), ImageType.Simple, raycast: true);
         // The slider stretches the handle over the track's height; the size delta keeps it round.
         handle.RectTransform.AnchoredPosition = Vector2.Zero;
         handle.RectTransform.SizeDelta = new Vector2(handleSize, handleSize - track.Height);

@@ -92,6 +92,11 @@ internal static class PopupScreens
         MenuKit.Label(panel, "Title", new R(0, 640, 860, 120), "Sound", 88, MenuKit.TextColor);
         (popup.SFXVolumeSlider, popup.SFXVolumeText) = Volume(kit, panel, "SFX", "Effects", ArtNames.IconSound, 470);
         (popup.MusicVolumeSlider, popup.MusicVolumeText) = Volume(kit, panel, "Music", "Music", ArtNames.IconMusic, 280);
+        // The effect slider sounds its sample; the music slider, which has no sound of its own, the shared value-changed one.
+        popup.MusicVolumeSlider.OnValueChanged += _ =>
+        {
+            if (!popup._disable_ValueChanged_functions) root.PlayValueChangedAudio();
+        };
         var done = kit.PillButton(panel, "ButtonClose", new R(230, 50, 400, 150), "Done", MenuKit.Style.Primary);
         done.OnClick += () =>
         {

@@ -62,22 +62,24 @@ internal static class QuickGameScreen
 
     private static void BuildOpponent(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "LevelControls", new R(50, 1330, 980, 380), "Opponent");
+        var row = Row(kit, frame, "LevelControls", new R(50, 1270, 980, 440), "Opponent");
         q.LevelControls = row;
-        var picture = Place.Centered(row, "LevelPicture", new Vector2(490, 195), new Vector2(210, 210));
+        var picture = Place.Centered(row, "LevelPicture", new Vector2(490, 235), new Vector2(210, 210));
         Place.Image(picture, Color.White);
         var selector = picture.AddComponent<SpriteSelector>();
         selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
         q.LevelSpriteSelector = selector;
-        q.LevelText = MenuKit.Label(row, "LevelText", new R(190, 18, 600, 80), "", MenuKit.ButtonSize, MenuKit.TextColor);
-        Arrows(kit, row, 190, q.ButtonChangeLevel_Clicked);
+        q.LevelText = MenuKit.Label(row, "LevelText", new R(190, 58, 600, 80), "", MenuKit.ButtonSize, MenuKit.TextColor);
+        q.TwoPlayerHint = MenuKit.Label(row, "TwoPlayerHint", new R(20, 12, 940, 54), Seating.TOP_BAT_CONTROLS, MenuKit.SmallSize, MenuKit.LabelColor, shadow: false);
+        Arrows(kit, row, 230, q.ButtonChangeLevel_Clicked);
     }
 
     private static void BuildTable(MenuKit kit, SceneObject frame, QuickGameMenuController q)
     {
-        var row = Row(kit, frame, "TableControls", new R(50, 900, 980, 410), "Table");
+        var row = Row(kit, frame, "TableControls", new R(50, 900, 980, 350), "Table");
         // A small table: the skin's floor between its two side rails, the centre line and both bats.
-        var table = Place.Centered(row, "TablePreview", new Vector2(490, 180), new Vector2(210, 280));
+        var table = Place.Centered(row, "TablePreview", new Vector2(490, 135), new Vector2(210, 280));
+        table.RectTransform.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         var floor = Place.Stretched(table, "Background");
         q.TableSkinBackground = Place.Image(floor, Color.White, null, ImageType.Tiled);
         var rails = Place.Stretched(table, "Rails");
@@ -99,7 +101,7 @@ internal static class QuickGameScreen
         q.TableSkinBat0 = Place.Image(bat0, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
         var bat1 = Place.Centered(table, "Bat1", new Vector2(105, 230), new Vector2(54, 54));
         q.TableSkinBat1 = Place.Image(bat1, Color.White, kit.Sprite(ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat)));
-        Arrows(kit, row, 180, q.ButtonChangeTableSkinIndex_Clicked);
+        Arrows(kit, row, 135, q.ButtonChangeTableSkinIndex_Clicked);
     }
 
     private static void BuildPucks(MenuKit kit, SceneObject frame, QuickGameMenuController q)

@@ -123,6 +123,17 @@ public sealed class SimpleXmlWriter : IDisposable
         WriteRawAttribute(attributeName, value.ToString(CultureInfo.InvariantCulture));
     }
 
+    // Without these a long or a uint would take the float overload and be written as "1.2345679E+11".
+    public void WriteAttribute(string attributeName, long value, bool htmlEncodingEnabled)
+    {
+        WriteRawAttribute(attributeName, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void WriteAttribute(string attributeName, ulong value, bool htmlEncodingEnabled)
+    {
+        WriteRawAttribute(attributeName, value.ToString(CultureInfo.InvariantCulture));
+    }
+
     public void WriteAttribute(string attributeName, float value, bool htmlEncodingEnabled)
     {
         WriteRawAttribute(attributeName, value.ToString(CultureInfo.InvariantCulture));

@@ -187,11 +187,9 @@ public class FPSController : CommonComponent
     private void VoteForInputActivity()
     {
         var world = World;
-        if (world is null || !IsDesktop(world.Platform.Kind) || !world.Input.AnyActivity) return;
+        if (world is null || !world.Platform.Kind.IsDesktop() || !world.Input.AnyActivity) return;
         AddFPSVote(this, FPSVote.Max, INPUT_ACTIVITY_VOTE_SEC);
     }
-
-    private static bool IsDesktop(PlatformKind kind) => kind is PlatformKind.Windows or PlatformKind.Other;
 
     private float Now => World?.Time.Time ?? 0f;
 }

@@ -9,6 +9,9 @@ public class AboutMenuController : EscHandlerWindow
     public ProgramGlobal? ProgramGlobal;
     public ScrollRect? ScrollView;
 
+    /// <summary>The scrolling text; the scroll content is made as tall as it is.</summary>
+    public Text? AboutText;
+
     /// <summary>Its scene text is a format with "{0}" where the version goes.</summary>
     public Text? TextVersion;
 
@@ -31,6 +34,9 @@ public class AboutMenuController : EscHandlerWindow
     {
         base.Show(callerWindow);
         if (ScrollView is null) return;
+        // The text's length depends on the face found on this machine: the content follows it, so every line can be reached.
+        if (AboutText is not null && ScrollView.Content is { } content)
+            content.SizeDelta = new System.Numerics.Vector2(content.SizeDelta.X, AboutText.Layout.TextSize.Y + 40f);
         ScrollView.StopMovement();
         ScrollView.VerticalNormalizedPosition = 1f;
     }

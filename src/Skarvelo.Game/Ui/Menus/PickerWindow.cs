@@ -139,11 +139,11 @@ public abstract class PickerWindow : EscHandlerWindow
         var input = world.Input;
         int step = 0, perPage = Math.Max(1, VisibleRows() - 1) * Columns;
         Key pressed = Key.None;
-        foreach (var (key, move) in new[] { (Key.Up, -Columns), (Key.Down, Columns), (Key.Left, -1), (Key.Right, 1), (Key.PageUp, -perPage), (Key.PageDown, perPage), (Key.Home, int.MinValue / 2), (Key.End, int.MaxValue / 2) })
+        foreach (var key in NavigationKeys)
         {
             if (input.GetKeyDown(key))
             {
-                step = move;
+                step = Move(key, perPage);
                 pressed = key;
                 _heldKey = key;
                 _repeatTimer = KEY_REPEAT_DELAY;
@@ -156,7 +156,7 @@ public abstract class PickerWindow : EscHandlerWindow
             else if ((_repeatTimer -= world.Time.UnscaledDeltaTime) <= 0f && _heldKey is not (Key.Home or Key.End))
             {
                 _repeatTimer += KEY_REPEAT_INTERVAL;
-                step = _heldKey switch { Key.Up => -Columns, Key.Down => Columns, Key.Left => -1, Key.Right => 1, Key.PageUp => -perPage, _ => perPage };
+                step = Move(_heldKey, perPage);
             }
         }
         var es = EventSystem.Of(world);
@@ -176,6 +176,21 @@ public abstract class PickerWindow : EscHandlerWindow
         int next = current < 0 ? FirstVisibleItem() : (int)Math.Clamp((long)current + step, 0, items.Count - 1);
         es.SetSelected(items[next], showFocus: true);
     }
+
+    private static readonly Key[] NavigationKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.PageUp, Key.PageDown, Key.Home, Key.End];
+
+    // How far a navigation key moves the focus; Home and End go past either end and are clamped there.
+    private int Move(Key key, int perPage) => key switch
+    {
+        Key.Up => -Columns,
+        Key.Down => Columns,
+        Key.Left => -1,
+        Key.Right => 1,
+        Key.PageUp => -perPage,
+        Key.PageDown => perPage,
+        Key.Home => int.MinValue / 2,
+        _ => int.MaxValue / 2,
+    };
 
     /// <summary>The first item whose name begins with the letter, or -1.</summary>
     protected virtual int FirstItemStartingWith(char letter) => -1;

@@ -20,6 +20,9 @@ public class QuickGameMenuController : EscHandlerWindow
     public SpriteSelector? LevelSpriteSelector;
     public Text? LevelText;
 
+    /// <summary>How the top bat is played, shown while "2 players" is chosen.</summary>
+    public Text? TwoPlayerHint;
+
     protected Player[] topPlayers = Array.Empty<Player>();
     protected Player bottomPlayer = new();
 
@@ -184,6 +187,7 @@ public class QuickGameMenuController : EscHandlerWindow
         tempLevel = Math.Clamp(tempLevel, 0, LevelCount - 1);
         if (LevelSpriteSelector is not null) LevelSpriteSelector.Index = tempLevel;
         if (LevelText is not null) LevelText.Value = LevelNameArray[tempLevel];
+        if (TwoPlayerHint is not null) TwoPlayerHint.SceneObject.SetActive(tempLevel == 0);
     }
 
     private void RefreshTableSkinControls()
@@ -216,6 +220,9 @@ public class QuickGameMenuController : EscHandlerWindow
         _disable_ValueChanged_functions = true;
         if (GoalsSlider is not null) GoalsSlider.SelectedDistinctValue = tempGoals;
         _disable_ValueChanged_functions = false;
+        // A hand-edited count plays as the slider's nearest one, which is what it shows.
+        if (GoalsSlider is { DistinctValueList.Count: > 0 }) tempGoals = (int)GoalsSlider.SelectedDistinctValue;
+        tempGoals = Math.Max(1, tempGoals);
         RefreshGoalsText();
     }
 

@@ -60,15 +60,18 @@ public class SpriteCache : CommonComponent
     protected override void Awake()
     {
         EnsureNotNull(AvatarSpriteAtlas ?? (object?)AvatarAtlasSource, FlagSpriteAtlas ?? (object?)FlagAtlasSource, PlayerCircleSpriteAtlas ?? (object?)PlayerCircleAtlasSource);
-        if (PaintAhead)
-        {
-            // Painting touches nothing but its own pictures, so it may run beside the game.
-            if (FlagSpriteAtlas is null && FlagAtlasSource is { } flags) _flagsAhead = Task.Run(flags);
-            if (AvatarSpriteAtlas is null && AvatarAtlasSource is { } avatars) _avatarsAhead = Task.Run(avatars);
-        }
+        if (PaintAhead) StartPaintingAhead();
         if (FlagSpriteAtlas is not null) EnsureFlags();
         if (AvatarSpriteAtlas is not null) EnsureAvatars();
         if (PlayerCircleSpriteAtlas is not null) EnsureCircles();
+    }
+
+    /// <summary>Starts painting the flags and avatars not made yet on worker threads; the first use waits for them.</summary>
+    public void StartPaintingAhead()
+    {
+        // Painting touches nothing but its own pictures, so it may run beside the game.
+        if (!_flagsBuilt && _flagsAhead is null && FlagSpriteAtlas is null && FlagAtlasSource is { } flags) _flagsAhead = Task.Run(flags);
+        if (!_avatarsBuilt && _avatarsAhead is null && AvatarSpriteAtlas is null && AvatarAtlasSource is { } avatars) _avatarsAhead = Task.Run(avatars);
     }
 
     /// <summary>The country name of a code, or the empty name for a code the table does not know.</summary>

@@ -57,17 +57,18 @@ public class GameOverPopupController : EscHandlerWindow
         if (ScoreRight is not null) ScoreRight.Value = CountText.Of(p);
 
         bool topWon = b < p;
+        bool turnForTop = playerTop.IsHuman && Seating.TopPlayerSitsOpposite(World);
         if (BannerWinner is not null)
         {
             BannerWinner.SetActive(true);
             BannerWinner.RectTransform.LocalPosition = topWon ? topBannerLocalPos : bottomBannerLocalPos;
-            BannerWinner.RectTransform.LocalRotation = topWon && playerTop.IsHuman ? 180f : 0f;
+            BannerWinner.RectTransform.LocalRotation = topWon && turnForTop ? 180f : 0f;
         }
         if (BannerLoser is not null)
         {
             BannerLoser.SetActive(true);
             BannerLoser.RectTransform.LocalPosition = topWon ? bottomBannerLocalPos : topBannerLocalPos;
-            BannerLoser.RectTransform.LocalRotation = !topWon && playerTop.IsHuman ? 180f : 0f;
+            BannerLoser.RectTransform.LocalRotation = !topWon && turnForTop ? 180f : 0f;
         }
 
         if (!isChampionship)

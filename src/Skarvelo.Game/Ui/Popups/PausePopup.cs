@@ -75,21 +75,29 @@ public class PausePopup : EscHandlerWindow
     {
         var s = Settings;
         if (s is null) return;
+        int sfx = ShownVolume(s.SFXVolume), music = ShownVolume(s.MusicVolume);
         _disable_ValueChanged_functions = true;
         try
         {
-            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = s.SFXVolume;
-            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = s.MusicVolume;
+            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = sfx;
+            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = music;
             if (ShiftBatsRadioButtonGroup is not null) ShiftBatsRadioButtonGroup.SelectedIndex = s.ShiftBats ? 1 : 0;
-            if (GFXRadioButtonGroup is not null) GFXRadioButtonGroup.SelectedIndex = s.GFXLevel;
+            if (GFXRadioButtonGroup is not null) GFXRadioButtonGroup.SelectedIndex = ShownGraphicsLevel(s.GFXLevel, GFXRadioButtonGroup);
         }
         finally
         {
             _disable_ValueChanged_functions = false;
         }
-        RefreshVolumeText(SFXVolumeText, s.SFXVolume);
-        RefreshVolumeText(MusicVolumeText, s.MusicVolume);
+        RefreshVolumeText(SFXVolumeText, sfx);
+        RefreshVolumeText(MusicVolumeText, music);
     }
+
+    /// <summary>A stored volume as it is played: a hand-edited file may hold any number.</summary>
+    public static int ShownVolume(int stored) => Math.Clamp(stored, 0, 100);
+
+    // Levels above the last button play as the highest, below 0 as the lowest (the game asks only "above 0?").
+    private static int ShownGraphicsLevel(int stored, RadioButtonGroup group) =>
+        group.ButtonList is { Length: > 0 } buttons ? Math.Clamp(stored, 0, buttons.Length - 1) : stored;
 
     public static void RefreshVolumeText(Text? text, int value)
     {

@@ -38,18 +38,19 @@ public class SoundPopup : EscHandlerWindow
     public void RefreshUI()
     {
         if (Settings is not { } s) return;
+        int sfx = PausePopup.ShownVolume(s.SFXVolume), music = PausePopup.ShownVolume(s.MusicVolume);
         _disable_ValueChanged_functions = true;
         try
         {
-            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = s.SFXVolume;
-            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = s.MusicVolume;
+            if (SFXVolumeSlider is not null) SFXVolumeSlider.SelectedDistinctValue = sfx;
+            if (MusicVolumeSlider is not null) MusicVolumeSlider.SelectedDistinctValue = music;
         }
         finally
         {
             _disable_ValueChanged_functions = false;
         }
-        PausePopup.RefreshVolumeText(SFXVolumeText, s.SFXVolume);
-        PausePopup.RefreshVolumeText(MusicVolumeText, s.MusicVolume);
+        PausePopup.RefreshVolumeText(SFXVolumeText, sfx);
+        PausePopup.RefreshVolumeText(MusicVolumeText, music);
     }
 
     public void SFXVolumeSlider_ValueChanged(int indexValue)
@@ -71,9 +72,10 @@ public class SoundPopup : EscHandlerWindow
         int v = (int)MusicVolumeSlider.SelectedDistinctValue;
         s.MusicVolume = v;
         var music = MusicManager.The;
+        // The volume first: resumed at the old volume of 0, the player would pause the music again at once.
+        if (music is not null) music.Volume = v / 100f;
         if (v == 0) music?.Pause();
         else if (s.SFXVolume > 0 && music is { IsPlaying: false }) ResumeMenuMusic(music);
-        if (music is not null) music.Volume = v / 100f;
         PausePopup.RefreshVolumeText(MusicVolumeText, v);
     }
 

@@ -10,6 +10,7 @@ namespace Skarvelo.Game.Ui.Share;
 /// </summary>
 public class LinkOpener : CommonComponent, IPointerClickHandler
 {
+    public const string NOT_OPENED_FORMAT = "Could not open \"{0}\": no program here opens it; the address is on the clipboard.";
     public const string REFUSED_FORMAT = "Refused to open \"{0}\": only http, https and mailto addresses are opened.";
 
     public Text? Text;
@@ -64,18 +65,25 @@ public class LinkOpener : CommonComponent, IPointerClickHandler
         return null;
     }
 
-    /// <summary>Hands a web or mail address to the system; anything else is refused and logged.</summary>
+    /// <summary>
+    /// Hands a web or mail address to the system; anything else is refused and logged. When the system
+    /// cannot open it, the address goes to the clipboard and the player is told so.
+    /// </summary>
     public static bool OpenURL(string? url)
     {
+        var world = GameWorld.Current;
         if (!IsAllowed(url))
         {
             // Logged in every build: a refused address is worth knowing about.
             Log.Warning(string.Format(REFUSED_FORMAT, url));
             return false;
         }
-        var world = GameWorld.Current;
         if (world is null) return false;
-        return world.Platform.OpenUrl(url!);
+        if (world.Platform.OpenUrl(url!)) return true;
+        Log.Warning(string.Format(NOT_OPENED_FORMAT, url));
+        world.Platform.ClipboardText = url!;
+        if (ShareHelper.The is { IsDestroyed: false } helper && helper.World == world) helper.ShowLinkNotice(url!);
+        return false;
     }
 
     /// <summary>Web pages and mail only: a link must never start a program or open a local file.</summary>

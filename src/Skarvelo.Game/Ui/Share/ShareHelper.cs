@@ -20,6 +20,7 @@ public class ShareHelper : CommonComponent
     public const int JPEG_QUALITY = 90;
 
     public const string NOTICE_TEXT_FORMAT = "Copied to your clipboard:\n{0}";
+    public const string LINK_NOTICE_TITLE = "Could not open the link";
     public const string NOTICE_PICTURE_FORMAT = "\n\nPicture saved as {0} in\n{1}";
 
     [ThreadStatic] public static ShareHelper? The;
@@ -213,12 +214,54 @@ public class ShareHelper : CommonComponent
     {
         if (World is { } w) w.Platform.ClipboardText = text;
         Mydebug.Log(this, $"Shared \"{subject}\": text on the clipboard{(picturePath is null ? "" : ", picture at " + picturePath)}.");
-        if (IsNullSafe(Notice) || IsNullSafe(BackgroundClickBlocker)) return;
-        var notice = SceneObject.Instantiate(Notice!, BackgroundClickBlocker!);
-        notice.SetActive(true);
         string body = string.Format(NOTICE_TEXT_FORMAT, text) + (picturePath is null ? "" : string.Format(NOTICE_PICTURE_FORMAT, Path.GetFileName(picturePath), Path.GetDirectoryName(picturePath)));
+        ShowNotice(title, body);
+    }
+
+    /// <summary>Tells the player that a link did not open and where its address went (the caller put it on the clipboard).</summary>
+    public void ShowLinkNotice(string url)
+    {
+        if (!IsWaiting)
+        {
+            actionToCallOnFinished = actionToCallOnCanceled = null;
+            CreateBackgroundClicker();
+        }
+        ShowNotice(LINK_NOTICE_TITLE, string.Format(NOTICE_TEXT_FORMAT, url));
+    }
+
+    private void ShowNotice(string title, string body)
+    {
+        if (IsNullSafe(Notice) || IsNullSafe(BackgroundClickBlocker)) return;
+        // A notice already on the blocker gives way to the new one.
+        foreach (var old in BackgroundClickBlocker!.Children.ToArray()) old.Destroy();
+        var notice = SceneObject.Instantiate(Notice!, BackgroundClickBlocker);
+        notice.SetActive(true);
         if (Counterpart(NoticeTitle, notice) is { } titleLabel) titleLabel.Value = title;
-        if (Counterpart(NoticeText, notice) is { } textLabel) textLabel.Value = body;
+        if (Counterpart(NoticeText, notice) is { } textLabel)
+        {
+            textLabel.Value = body;
+            FitPanelToText(textLabel);
+        }
+    }
+
+    // The panel is laid out for the longest text; the room a shorter one leaves is taken out between the
+    // text and the line at the panel's foot, so no gap opens above "go back".
+    private static void FitPanelToText(Text text)
+    {
+        var panel = text.SceneObject.Parent;
+        if (panel is null || panel.ChildCount < 2) return;
+        var rt = text.RectTransform;
+        float spare = rt.SizeDelta.Y - text.Layout.TextSize.Y - 30f;
+        if (spare <= 1f) return;
+        SceneObject foot = panel.Children[0];
+        foreach (var child in panel.Children)
+            if (child.RectTransform.AnchoredPosition.Y < foot.RectTransform.AnchoredPosition.Y) foot = child;
+        if (foot == text.SceneObject) return;
+        foreach (var child in panel.Children)
+            if (child != foot) child.RectTransform.AnchoredPosition -= new System.Numerics.Vector2(0, spare);
+        rt.SizeDelta -= new System.Numerics.Vector2(0, spare);
+        rt.AnchoredPosition += new System.Numerics.Vector2(0, spare / 2);
+        panel.RectTransform.SizeDelta -= new System.Numerics.Vector2(0, spare);
     }
 
     // The label in the clone that sits where the template's label sits in the template.
