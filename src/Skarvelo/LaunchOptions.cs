@@ -8,7 +8,8 @@ namespace Skarvelo;
 /// probes that measure start-up and frame rate, and where the development build's captures go.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null,
+    string? CacheCheckFolder = null)
 {
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
@@ -34,7 +35,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--help", null, "show this help and exit", Section.Player, (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the version and exit", Section.Player, (o, _) => o with { ShowVersion = true }),
         new("--fullscreen", null, "open full screen (F11 or Alt+Enter switches back)", Section.Player, (o, _) => o with { FullScreen = true }),
-        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (shrunk to fit the screen)", Section.Player,
+        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (at least 360x640, shrunk to fit the screen)", Section.Player,
             (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null),
 
         new("--scene", "NAME", "show another scene: game (the default), demo or window-test (the engine's own), championship", Section.Developer,
@@ -57,6 +58,8 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
         new("--measure-championship", "SECONDS", "print the championship board's frame rate: scrolling, zooming, following a taxi", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureChampionshipSeconds = s } : null),
+        new("--check-draw-cache", "DIR", "compare a match frame drawn from the kept table texture with one drawn as usual (PNGs into DIR)", Section.Developer,
+            (o, v) => o with { CacheCheckFolder = v }),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),
         new("--vote", "none|half|max", "with --measure-fps: the frame-rate vote to hold", Section.Developer,
