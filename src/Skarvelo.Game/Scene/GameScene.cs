@@ -121,6 +121,12 @@ public static class GameScene
         c.Root.FlagPopup = pickers.FlagSelector;
 
         StartupTrace.Mark("pickers built");
+
+        // The championship screen, before the menus so the setup screen finds it.
+        c.Root.ChampionshipController = Championship.ChampionshipScreen.Build(c);
+        StartupTrace.Mark("championship screen built");
+
+        // The main menu, the quick game setup, the about screen, their popups and the share helper.
         MenuSceneBuilder.Build(c);
         StartupTrace.Mark("menus built");
     }

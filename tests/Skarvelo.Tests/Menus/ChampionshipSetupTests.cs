@@ -315,7 +315,9 @@ public sealed class ChampionshipSetupTests
         m.Root.Settings.Championship.Goals = 15;
         m.Match.HumanPlayerWonLastGame = true;
         m.F.Step(4);
-        championship.Close();
+        championship.Close(); // a running championship asks first...
+        m.F.Step();
+        championship.Close(); // ...and the question's Leave closes it
         m.F.Step();
         Assert.True(c.IsShown);
         Assert.Equal("15", c.GoalsText!.Value);
