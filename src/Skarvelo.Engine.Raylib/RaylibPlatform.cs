@@ -216,37 +216,10 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         return _audio is not null;
     }
 
-    private const int OpenerWaitMilliseconds = 1500;
+    /// <summary>Waits for the system's answer; the game itself uses <see cref="OpenUrlAsync"/>.</summary>
+    public bool OpenUrl(string url) => SystemOpener.OpenAsync(url).GetAwaiter().GetResult();
 
-    public bool OpenUrl(string url)
-    {
-        if (!UrlPolicy.IsAllowed(url))
-        {
-            Log.Warning($"Refused to open \"{url}\": only http, https and mailto addresses are opened.");
-            return false;
-        }
-        // An argument vector, never a shell: the address cannot become a command.
-        var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardInput = true };
-        psi.ArgumentList.Add(url);
-        try
-        {
-            using var p = Process.Start(psi);
-            if (p is null) return false;
-            // xdg-open hands the address on and ends at once; one that ends with an error found no program for it.
-            // One still running after a moment is the program itself and counts as opened.
-            if (p.WaitForExit(OpenerWaitMilliseconds) && p.ExitCode != 0)
-            {
-                Log.Warning($"Could not open \"{url}\": xdg-open ended with {p.ExitCode}.");
-                return false;
-            }
-            return true;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException)
-        {
-            Log.Warning($"Could not open \"{url}\": {ex.Message}");
-            return false;
-        }
-    }
+    public Task<bool> OpenUrlAsync(string url) => SystemOpener.OpenAsync(url);
 
     // ---------------------------------------------------------------- frame
 

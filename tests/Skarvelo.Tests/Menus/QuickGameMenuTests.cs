@@ -165,6 +165,17 @@ public sealed class QuickGameMenuTests
         Assert.Equal(left, es.Selected);
         m.Key(Key.Up);
         Assert.Equal(m.Button(m.Quick, "TableControls", "ButtonLeft"), es.Selected);
+
+        // From the right arrow the slider just below is nearer than Start, in line but a row further.
+        es.SetSelected(right, showFocus: true);
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.ButtonStart, es.Selected);
+        m.Key(Key.Right); // nothing lies to the right of Start: the focus stays
+        Assert.Equal(m.Quick.ButtonStart, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
     }
 
     [Fact]
