@@ -33,6 +33,7 @@ internal sealed class ScriptedTouches : IPlatform
     public string OperatingSystem => _inner.OperatingSystem;
     public bool IsDevelopmentBuild => _inner.IsDevelopmentBuild;
     public bool OpenUrl(string url) => _inner.OpenUrl(url);
+    public Task<bool> OpenUrlAsync(string url) => _inner.OpenUrlAsync(url);
     public string ClipboardText { get => _inner.ClipboardText; set => _inner.ClipboardText = value; }
     public bool SaveScreenshot(string path) => _inner.SaveScreenshot(path);
     public bool QuitRequested => _inner.QuitRequested;

@@ -33,6 +33,8 @@ var bottom = new Player { IsHuman = true };
 var top = new Player { IsHuman = true };
 const int bombPack = 5;
 game.Show(null, bottom, top, MatchSceneBuilder.Pack(game, bombPack), MatchSceneBuilder.Skin(game, TableSkin.FirstNormalTableSkinIndex), 7, false);
+// The two-player note would cover the staged top half.
+game.TwoPlayerHint?.Hide();
 float f = global.LocalToWorldFactor;
 float stagedAt = -1f;
 while (!window.QuitRequested)

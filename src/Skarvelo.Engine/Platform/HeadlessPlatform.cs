@@ -40,6 +40,11 @@ public class HeadlessPlatform : IPlatform
     /// <summary>Answer of <see cref="OpenUrl"/>; tests switch it to simulate a failing system.</summary>
     public bool OpenUrlSucceeds { get; set; } = true;
 
+    /// <summary>When set, every address waits for <see cref="AnswerOpenUrl"/>, as a slow system opener makes it wait.</summary>
+    public bool OpenUrlAnswersLater { get; set; }
+
+    private readonly Queue<TaskCompletionSource<bool>> _unansweredUrls = new();
+
     public IAudioStreamSource? AudioSource { get; private set; }
 
     public event Action<bool>? PauseChanged;
@@ -72,6 +77,18 @@ public class HeadlessPlatform : IPlatform
         OpenedUrls.Add(url);
         return OpenUrlSucceeds;
     }
+
+    public Task<bool> OpenUrlAsync(string url)
+    {
+        if (!OpenUrlAnswersLater) return Task.FromResult(OpenUrl(url));
+        OpenedUrls.Add(url);
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        _unansweredUrls.Enqueue(answer);
+        return answer.Task;
+    }
+
+    /// <summary>Answers the oldest address still waiting with <see cref="OpenUrlSucceeds"/>.</summary>
+    public void AnswerOpenUrl() => _unansweredUrls.Dequeue().SetResult(OpenUrlSucceeds);
 
     public bool SaveScreenshot(string path) => false;
 

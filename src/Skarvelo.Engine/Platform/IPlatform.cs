@@ -58,6 +58,12 @@ public interface IPlatform
     /// <summary>Opens a URL in the system (browser, mail client). False when refused or failed.</summary>
     bool OpenUrl(string url);
 
+    /// <summary>
+    /// Opens a URL without making the caller wait for the system's answer: the task ends with true once the
+    /// address was handed on, false when refused or failed.
+    /// </summary>
+    Task<bool> OpenUrlAsync(string url) => Task.FromResult(OpenUrl(url));
+
     string ClipboardText { get; set; }
 
     /// <summary>Writes the last presented frame to a PNG file. False when there is nothing to capture.</summary>

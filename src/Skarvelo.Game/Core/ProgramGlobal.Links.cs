@@ -39,7 +39,10 @@ public partial class ProgramGlobal
     {
         The?.PlayButtonAudio();
         // Only a page that opened counts: the prompt comes back after a link that failed.
-        if (OpenURL(AppUrl)) Settings.PressedRateApp += 1;
+        Ui.Share.LinkOpener.OpenURL(AppUrl, opened =>
+        {
+            if (opened) Settings.PressedRateApp += 1;
+        });
     }
 
     /// <summary>Offers the recommendation to the system's share sheet.</summary>

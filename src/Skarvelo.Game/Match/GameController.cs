@@ -335,6 +335,8 @@ public partial class GameController : EscHandlerWindow
         HumanPlayerWonLastGame = (Players[0] is { IsHuman: true } p0 && p0.Score >= maxScore)
                                  || (Players[1] is { IsHuman: true } p1 && p1.Score >= maxScore);
         GameStartPopup?.SceneObject.SetActive(false);
+        // The keys are no news once the match is decided; the note would lie over the result.
+        TwoPlayerHint?.Hide();
         GameOverPopup?.ShowPopup(this, Players[0]!, Players[1]!, isChampionship);
     }
 

@@ -149,6 +149,7 @@ public static class MatchSceneBuilder
         fader.FadeInSec = 0.3f;
         fader.SustainSec = 5f; // the countdown and the first seconds of play
         fader.FadeOutSec = 1f;
+        fader.PausedWith = gc;
         o.SetActive(false);
         gc.TwoPlayerHint = fader;
     }

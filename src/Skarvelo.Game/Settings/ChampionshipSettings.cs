@@ -34,10 +34,10 @@ public sealed class ChampionshipSettings
     public void Save(SimpleXmlWriter w)
     {
         w.WriteStartNode(NodeName);
-        w.WriteAttribute("Level", Level, true);
+        w.WriteAttribute("Level", Math.Clamp(Level, 1, 5), true);
         w.WriteAttribute("TableSkinIndex", TableSkinIndex, true);
         w.WriteAttribute("PuckPackIndex", PuckPackIndex, true);
-        w.WriteAttribute("Goals", Goals, true);
+        w.WriteAttribute("Goals", Math.Max(1, Goals), true);
         w.WriteAttribute("HumanPlayers", HumanPlayerInfo.ListToString(HumanPlayers), true);
         w.WriteEndNode();
     }

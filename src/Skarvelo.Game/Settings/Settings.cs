@@ -16,6 +16,9 @@ public sealed class Settings
     public QuickSettings Quick = new();
     public ChampionshipSettings Championship = new();
 
+    /// <summary>The highest graphics level the pause popup offers ("low" is 0, "high" 1).</summary>
+    public const int HIGHEST_GFX_LEVEL = 1;
+
     /// <summary>Sound-effect volume in percent, 0 to 100.</summary>
     public int SFXVolume = 100;
 
@@ -101,9 +104,11 @@ public sealed class Settings
             w = new SimpleXmlWriter(new StreamWriter(stream, Encoding.ASCII, bufferSize: 1024, leaveOpen: true), Encoding.ASCII, LineEndings.Windows_CR_LF, 3);
             w.WriteStartDocument();
             w.WriteStartNode(SettingsNodeName);
-            w.WriteAttribute("GFXLevel", GFXLevel, true);
-            w.WriteAttribute("SFXVolume", SFXVolume, true);
-            w.WriteAttribute("MusicVolume", MusicVolume, true);
+            // A hand-edited file may hold anything; the screens play such values taken into range, and
+            // that is what is written back.
+            w.WriteAttribute("GFXLevel", Math.Clamp(GFXLevel, 0, HIGHEST_GFX_LEVEL), true);
+            w.WriteAttribute("SFXVolume", Math.Clamp(SFXVolume, 0, 100), true);
+            w.WriteAttribute("MusicVolume", Math.Clamp(MusicVolume, 0, 100), true);
             w.WriteAttribute("PressedRateApp", PressedRateApp, true);
             w.WriteAttribute("ShiftBats", ShiftBats, true);
             w.WriteAttribute("GameCount", GameCount, true);

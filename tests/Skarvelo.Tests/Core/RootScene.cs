@@ -36,7 +36,7 @@ internal sealed class RootScene : IDisposable
         Fixture = new WorldFixture(width, height);
         Platform.Kind = kind;
         SettingsPath = Platform.PersistentDataPath + "/Settings.xml";
-        if (settingsFile is not null) settingsFile.Save(SettingsPath);
+        if (settingsFile is not null) HandEditedFile.Write(settingsFile, SettingsPath);
         if (rawSettingsFile is not null) File.WriteAllText(SettingsPath, rawSettingsFile);
         if (withEventSystem) EngineUi.Install(World);
 

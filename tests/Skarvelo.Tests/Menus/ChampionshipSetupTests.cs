@@ -315,13 +315,39 @@ public sealed class ChampionshipSetupTests
         m.Root.Settings.Championship.Goals = 15;
         m.Match.HumanPlayerWonLastGame = true;
         m.F.Step(4);
-        championship.Close();
+        championship.Close(); // a running championship asks first...
+        m.F.Step();
+        championship.Close(); // ...and the question's Leave closes it
         m.F.Step();
         Assert.True(c.IsShown);
         Assert.Equal("15", c.GoalsText!.Value);
         Assert.Equal(2, c.TempHumanPlayers.Count);
         Assert.Same(m.Root.MenuMusic, Skarvelo.Game.Audio.MusicManager.The!.CurrentAudioClip);
         Assert.True(m.Root.ShareAppPopup!.IsShown);
+    }
+
+    [Theory]
+    [InlineData(100000, 20)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    [InlineData(12, 10)]
+    [InlineData(5, 5)]
+    public void A_stored_goal_count_is_shown_and_played_as_the_nearest_count_of_the_slider(int stored, int played)
+    {
+        using var m = Open(s => s.Championship.Goals = stored);
+        var c = Setup(m);
+        string file = Path.Combine(m.Platform.PersistentDataPath, "Settings.xml");
+        byte[] before = File.ReadAllBytes(file);
+        Assert.Equal(played.ToString(), c.GoalsText!.Value);
+        Assert.Equal(played, (int)c.GoalsSlider!.SelectedDistinctValue);
+        Assert.Equal(played, c.TempGoals);
+        Assert.Equal(stored, m.Root.Settings.Championship.Goals); // nothing changes until Start
+        Assert.Equal(before, File.ReadAllBytes(file));
+
+        _ = m.Root.ChampionshipController ?? StandIn(m);
+        m.Click(m.Button(c, "ButtonStart"));
+        Assert.Equal(played, m.Root.Settings.Championship.Goals);
+        Assert.Equal(played, Saved(m).Championship.Goals);
     }
 
     // Until the board is built into the scene, a bare window takes its place in the window stack.

@@ -34,11 +34,12 @@ public sealed class ChampionshipSetupWindowTests
         }
         string shots = Path.Combine(Path.GetTempPath(), "skarvelo-setup-shots-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(shots);
-        using var game = GameRun.Start("--shots", shots);
+        var started = GameRun.Start("--shots", shots);
+        var x = XDoTool.FindWindowOrRestart(ref started, () => GameRun.Start("--shots", shots), g => g.Process, TimeSpan.FromSeconds(40));
+        using var game = started;
         var shooter = new Shots(shots);
         try
         {
-            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             shooter.WhenReady(x);
 
             Press("Tab"); // from quick game to Championship

@@ -26,7 +26,7 @@ public sealed class MenuFixture : IDisposable
         {
             var s = new Skarvelo.Game.Settings();
             settings(s);
-            s.Save(Path.Combine(F.Platform.PersistentDataPath, "Settings.xml"));
+            HandEditedFile.Write(s, Path.Combine(F.Platform.PersistentDataPath, "Settings.xml"));
         }
         Root = GameScene.Build(F.World, Art, Sounds);
         F.Step();

@@ -104,6 +104,7 @@ public sealed class QuickGameMenuTests
         m.Key(Key.Enter);
         Assert.True(m.Match.IsShown);
         Assert.Equal(shown, m.Root.Settings.Quick.Level);
+        Assert.Equal(shown, Skarvelo.Game.Settings.Load(Path.Combine(m.Platform.PersistentDataPath, "Settings.xml")).Quick.Level);
         Assert.Equal(shown == 0, m.Match.Players[1]!.IsHuman);
         if (shown == 6) Assert.True(m.Match.AI is { Enabled: true, IsMaster: true });
     }
@@ -182,6 +183,17 @@ public sealed class QuickGameMenuTests
         Assert.Equal(left, es.Selected);
         m.Key(Key.Up);
         Assert.Equal(m.Button(m.Quick, "TableControls", "ButtonLeft"), es.Selected);
+
+        // From the right arrow the slider just below is nearer than Start, in line but a row further.
+        es.SetSelected(right, showFocus: true);
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
+        m.Key(Key.Down);
+        Assert.Equal(m.Quick.ButtonStart, es.Selected);
+        m.Key(Key.Right); // nothing lies to the right of Start: the focus stays
+        Assert.Equal(m.Quick.ButtonStart, es.Selected);
+        m.Key(Key.Up);
+        Assert.Equal(m.Quick.GoalsSlider, es.Selected);
     }
 
     [Fact]

@@ -91,10 +91,10 @@ public sealed class ShareTests
 public sealed class UnopenedLinkTests
 {
     [Theory]
-    [InlineData("ButtonWeb")]
-    [InlineData("ButtonEmail")]
-    [InlineData("ButtonRate")]
-    public void A_link_the_system_cannot_open_is_put_on_the_clipboard_and_shown(string buttonName)
+    [InlineData("ButtonWeb", "https://skarvelo.example")]
+    [InlineData("ButtonEmail", "support@skarvelo.example")] // the address alone, not the encoded subject and body
+    [InlineData("ButtonRate", "https://skarvelo.example")]
+    public void A_link_the_system_cannot_open_is_put_on_the_clipboard_and_shown(string buttonName, string address)
     {
         using var m = new MenuFixture(p => p.OpenUrlSucceeds = false);
         m.Main.ButtonAbout_Clicked();
@@ -103,18 +103,62 @@ public sealed class UnopenedLinkTests
         m.Click(m.Button(m.About, buttonName));
         m.F.Step();
 
-        string url = Assert.Single(m.Platform.OpenedUrls);
-        Assert.Equal(url, m.Platform.ClipboardText);
+        Assert.StartsWith(buttonName == "ButtonEmail" ? "mailto:" + address + "?" : address, Assert.Single(m.Platform.OpenedUrls));
+        Assert.Equal(address, m.Platform.ClipboardText);
         Assert.True(m.Share.IsWaiting, "a notice covers the screen");
-        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-        Assert.Contains(ShareHelper.LINK_NOTICE_TITLE, texts);
-        Assert.Contains(texts, t => t.Contains(url));
+        var texts = m.Share.BackgroundClickBlocker!.GetComponentsInChildren<Text>();
+        Assert.Contains(ShareHelper.LINK_NOTICE_TITLE, texts.Select(t => t.Value));
+        var body = texts.Single(t => t.Value.Contains(address, StringComparison.Ordinal));
+        Assert.DoesNotContain("%", body.Value);
+        AssertInsideItsPanel(body, texts.Single(t => t.Value.StartsWith("Click or press Enter", StringComparison.Ordinal)));
         Assert.Equal(0, m.Root.Settings.PressedRateApp); // a rating page that never opened is not a rating
 
         m.Key(Key.Enter); // back to the about screen
         Assert.False(m.Share.IsWaiting);
         Assert.True(m.About.IsShown);
     }
+
+    // The text's ink stays inside its own box, inside the panel and above the line at the panel's foot.
+    private static void AssertInsideItsPanel(Text body, Text foot)
+    {
+        var box = body.RectTransform.WorldRect;
+        var panel = body.SceneObject.Parent!.RectTransform.WorldRect;
+        float toWorld = box.Height / body.RectTransform.Rect.Height;
+        var ink = body.Layout.TextSize * toWorld;
+        Assert.True(ink.X <= box.Width + 0.5f && ink.Y <= box.Height + 0.5f, $"the text's ink {ink} overflows its box {box.Size}");
+        Assert.True(box.XMin >= panel.XMin && box.XMax <= panel.XMax && box.YMin >= panel.YMin && box.YMax <= panel.YMax, $"the text's box {box} leaves the panel {panel}");
+        Assert.True(box.YMax - ink.Y >= foot.RectTransform.WorldRect.YMax, "the text runs into the line at the panel's foot");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_slow_system_opener_keeps_the_frames_running_and_its_answer_counts_when_it_comes(bool opens)
+    {
+        using var m = new MenuFixture(p =>
+        {
+            p.OpenUrlSucceeds = opens;
+            p.OpenUrlAnswersLater = true;
+        });
+        var prompt = (RateAppPopup)m.Root.RateAppPopup!;
+        prompt.ShowPopup(m.Main);
+        m.F.Step();
+        prompt.ButtonRate_Clicked();
+        int frame = m.F.World.Time.FrameCount;
+        m.F.Step(10);
+        Assert.Equal(frame + 10, m.F.World.Time.FrameCount);
+        Assert.False(LinkNoticeShown(m), "no notice before the system answers");
+
+        Assert.Equal(0, m.Root.Settings.PressedRateApp);
+
+        m.Platform.AnswerOpenUrl();
+        m.F.Step();
+        Assert.Equal(!opens, LinkNoticeShown(m));
+        Assert.Equal(opens ? 1 : 0, m.Root.Settings.PressedRateApp);
+    }
+
+    private static bool LinkNoticeShown(MenuFixture m) =>
+        m.Share.BackgroundClickBlocker?.GetComponentsInChildren<Text>().Any(t => t.Value == ShareHelper.LINK_NOTICE_TITLE) == true;
 
     [Fact]
     public void A_short_notice_leaves_no_gap_above_its_last_line()

@@ -188,6 +188,24 @@ public sealed class MatchPopupTests
     }
 
     [Fact]
+    public void The_two_player_hint_waits_while_the_match_is_paused()
+    {
+        using var m = new MatchFixture();
+        m.Open(twoPlayers: true);
+        var hint = m.Game.TwoPlayerHint!;
+        m.Seconds(4f);
+        m.Game.ButtonShowPausePopup_Clicked();
+        m.Seconds(20f); // a player reads it over the pause popup
+        Assert.True(hint.SceneObject.ActiveInHierarchy);
+        Assert.True(hint.Label!.Color.A > 0.9f);
+        m.Game.PausePopup!.ButtonResumeGame_Clicked();
+        m.Seconds(1f);
+        Assert.True(hint.SceneObject.ActiveInHierarchy, "the hint goes on where it stopped");
+        m.Seconds(3f);
+        Assert.False(hint.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_game_over_popup_counts_the_match_and_refuses_to_close_for_three_seconds()
     {
         using var m = new MatchFixture();

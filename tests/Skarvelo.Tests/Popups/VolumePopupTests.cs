@@ -95,7 +95,8 @@ public sealed class VolumePopupTests
     [InlineData(false, -40, 250, 0, "off", "100%", -1)]
     [InlineData(true, 250, -40, 7, "100%", "off", 1)]
     [InlineData(true, -40, 250, -1, "off", "100%", 0)]
-    [InlineData(true, 35, 100, 1, "35%", "100%", 1)]
+    [InlineData(true, 37, 100, 1, "40%", "100%", 1)] // between the slider's steps: the step the handle stands at
+    [InlineData(false, 37, 64, 1, "40%", "60%", -1)]
     public void Stored_values_out_of_range_are_shown_as_they_play_and_the_file_is_left_alone(
         bool pausePopup, int sfx, int music, int gfx, string sfxText, string musicText, int gfxShown)
     {
@@ -103,6 +104,7 @@ public sealed class VolumePopupTests
         byte[]? before = null;
         Skarvelo.Game.Settings settings;
         Text sfxLabel, musicLabel;
+        DistinctSlider sfxSlider, musicSlider;
         RadioButtonGroup? graphics = null;
         IDisposable fixture;
         if (pausePopup)
@@ -116,6 +118,7 @@ public sealed class VolumePopupTests
             m.Seconds(0.5f);
             var popup = m.Game.PausePopup!;
             (sfxLabel, musicLabel, graphics) = (popup.SFXVolumeText!, popup.MusicVolumeText!, popup.GFXRadioButtonGroup!);
+            (sfxSlider, musicSlider) = (popup.SFXVolumeSlider!, popup.MusicVolumeSlider!);
         }
         else
         {
@@ -128,10 +131,13 @@ public sealed class VolumePopupTests
             m.Main.ButtonSound_Clicked();
             m.F.Step();
             (sfxLabel, musicLabel) = (m.Main.SoundPopup!.SFXVolumeText!, m.Main.SoundPopup.MusicVolumeText!);
+            (sfxSlider, musicSlider) = (m.Main.SoundPopup.SFXVolumeSlider!, m.Main.SoundPopup.MusicVolumeSlider!);
         }
         using (fixture)
         {
             Assert.Equal((sfxText, musicText), (sfxLabel.Value, musicLabel.Value));
+            string Shown(DistinctSlider slider) => slider.SelectedDistinctValue == 0 ? "off" : $"{slider.SelectedDistinctValue}%";
+            Assert.Equal((sfxText, musicText), (Shown(sfxSlider), Shown(musicSlider))); // the handle says what the text says
             if (graphics is not null)
             {
                 Assert.Equal(gfxShown, graphics.SelectedIndex);

@@ -83,6 +83,25 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void HandEditedValuesOutOfRangeLoadAsTheyAreAndAreWrittenBackInRange()
+    {
+        File.WriteAllText(SettingsPath, DefaultFile
+            .Replace("GFXLevel=\"1\" SFXVolume=\"100\" MusicVolume=\"100\"", "GFXLevel=\"7\" SFXVolume=\"250\" MusicVolume=\"-40\"")
+            .Replace("<QuickSettings Level=\"0\"", "<QuickSettings Level=\"9\"")
+            .Replace("Goals=\"7\" HumanPlayers", "Goals=\"-3\" HumanPlayers")
+            .Replace("<ChampionshipSettings Level=\"1\"", "<ChampionshipSettings Level=\"0\""));
+        string edited = File.ReadAllText(SettingsPath);
+
+        GameSettings loaded = GameSettings.Load(SettingsPath);
+        Assert.Equal((7, 250, -40, 9, 0, -3), (loaded.GFXLevel, loaded.SFXVolume, loaded.MusicVolume, loaded.Quick.Level, loaded.Championship.Level, loaded.Championship.Goals));
+        Assert.Equal(edited, File.ReadAllText(SettingsPath)); // reading leaves the file alone
+
+        loaded.Save();
+        GameSettings saved = GameSettings.Load(SettingsPath);
+        Assert.Equal((1, 100, 0, 6, 1, 1), (saved.GFXLevel, saved.SFXVolume, saved.MusicVolume, saved.Quick.Level, saved.Championship.Level, saved.Championship.Goals));
+    }
+
+    [Fact]
     public void DefaultFileLoadsAsDefaults()
     {
         File.WriteAllText(SettingsPath, DefaultFile);

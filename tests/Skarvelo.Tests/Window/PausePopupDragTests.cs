@@ -29,12 +29,13 @@ public sealed class PausePopupDragTests
         string data = Path.Combine(Path.GetTempPath(), "skarvelo-popupdrag-" + Guid.NewGuid().ToString("N"));
         string shots = Path.Combine(data, "shots");
         Directory.CreateDirectory(data);
-        var (game, log) = Start(data, shots);
+        var (started, log) = Start(data, shots);
+        var x = XDoTool.FindWindowOrRestart(ref started, () => { var (p, l) = Start(data, shots); log = l; return p; }, p => p, TimeSpan.FromSeconds(40));
+        var game = started;
         using var _ = game;
         var shooter = new Shooter(shots, game);
         try
         {
-            var x = XDoTool.FindWindow(game.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 900);
             shooter.WhenReady(x);
             x.Key("Return"); // quick game, two players

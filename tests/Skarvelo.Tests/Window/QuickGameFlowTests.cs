@@ -43,11 +43,12 @@ public sealed class QuickGameFlowTests
         string data = Path.Combine(Path.GetTempPath(), "skarvelo-flow-" + Guid.NewGuid().ToString("N"));
         string shots = Path.Combine(data, "shots");
         Directory.CreateDirectory(data);
-        using var game = Start(data, shots);
+        var started = Start(data, shots);
+        var x = XDoTool.FindWindowOrRestart(ref started, () => Start(data, shots), g => g.Process, TimeSpan.FromSeconds(40));
+        using var game = started;
         var shooter = new Shooter(shots, game.Process);
         try
         {
-            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 900);
             var menu = shooter.WhenReady(x);
             Assert.True(IsTeal(At(menu, QuickGameButton)), Say("the main menu shows its quick game button", menu, shooter));

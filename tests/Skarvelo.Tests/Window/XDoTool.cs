@@ -29,6 +29,7 @@ internal sealed class XDoTool
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
+            if (HasEnded(processId)) throw new TimeoutException($"Process {processId} ended before it showed a window.");
             string id = Run("search", "--onlyvisible", "--pid", processId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault() ?? "";
             if (id.Length > 0)
             {
@@ -40,6 +41,38 @@ internal sealed class XDoTool
             Thread.Sleep(200);
         }
         throw new TimeoutException($"Process {processId} showed no window within {timeout.TotalSeconds} s.");
+    }
+
+    private static bool HasEnded(int processId)
+    {
+        try { return Process.GetProcessById(processId).HasExited; }
+        catch (ArgumentException) { return true; }
+    }
+
+    /// <summary>
+    /// Finds the game's window; a game that ended before it showed one (a crowded X server refuses a connection
+    /// now and then, and raylib dies of it) is started again with <paramref name="start"/>, up to four times.
+    /// </summary>
+    public static XDoTool FindWindowOrRestart<T>(ref T game, Func<T> start, Func<T, Process> processOf, TimeSpan timeout) where T : IDisposable
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                return FindWindow(processOf(game).Id, timeout);
+            }
+            catch (TimeoutException) when (attempt < 4 && processOf(game).HasExited)
+            {
+                game.Dispose();
+                Thread.Sleep(500 * attempt);
+                game = start();
+            }
+            catch
+            {
+                game.Dispose();
+                throw;
+            }
+        }
     }
 
     public void Key(string key)
@@ -65,6 +98,16 @@ internal sealed class XDoTool
         Run("mousedown", "1");
         Thread.Sleep(HoldMs);
         Run("mouseup", "1");
+    }
+
+    /// <summary>Turns the mouse wheel by notches over the pointer: positive away from the user (up).</summary>
+    public void Wheel(int notches)
+    {
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", notches > 0 ? "4" : "5");
+            Thread.Sleep(150);
+        }
     }
 
     /// <summary>Holds a key down for the time given, long enough for the system's key repeat to start.</summary>

@@ -410,9 +410,11 @@ public sealed class EventSystem : IWorldSystem
 
     /// <summary>
     /// The nearest candidate in a direction from a selectable. Those wholly beyond its edge on that side
-    /// come first: in line with it (a stepper's other arrow, for Right), the nearest; otherwise the one
-    /// with the least gap ahead plus twice the gap to the side. Only when there is none, one whose centre
-    /// merely lies that way is taken, near and in line first.
+    /// come first: the nearest in line with it, or the nearest aside (the gap ahead and twice the gap to
+    /// the side, added as a distance), whichever <see cref="Nearer"/> prefers, so a control just below
+    /// and a little aside beats one in line a row further. Only when there is none, one whose centre lies
+    /// that way (within 45 degrees) is taken, near and in line first: a control more aside than ahead
+    /// does not lie in that direction.
     /// </summary>
     public Selectable? FindInDirection(World world, Selectable from, MoveDirection dir)
     {
@@ -431,8 +433,8 @@ public sealed class EventSystem : IWorldSystem
         // The source's edge on the side of the direction, as a distance along it.
         float edge = horizontal ? (d.X > 0 ? r.XMax : -r.XMin) : (d.Y > 0 ? r.YMax : -r.YMin);
         const float overlap = 1f; // rounding of neighbours that touch
-        Selectable? best = null;
-        float bestCost = float.PositiveInfinity;
+        Selectable? inLine = null, aside = null;
+        float inLineAhead = float.PositiveInfinity, asideCost = float.PositiveInfinity, asideFar = 0f;
         // Start on the edge facing the direction, so a neighbour beside a wide control still counts as ahead.
         var origin = r.Center + d * (r.Size * 0.5f);
         Selectable? fallback = null;
@@ -446,17 +448,27 @@ public sealed class EventSystem : IWorldSystem
             {
                 float side = horizontal ? Gap(r.YMin, r.YMax, cr.YMin, cr.YMax) : Gap(r.XMin, r.XMax, cr.XMin, cr.XMax);
                 float ahead = MathF.Max(0f, near - edge);
-                float cost = side <= 0f ? ahead : InLineFirst + ahead + 2f * side;
-                if (cost < bestCost)
+                if (side <= 0f)
                 {
-                    bestCost = cost;
-                    best = c;
+                    if (ahead < inLineAhead)
+                    {
+                        inLineAhead = ahead;
+                        inLine = c;
+                    }
+                    continue;
+                }
+                float cost = ahead * ahead + 4f * side * side;
+                if (cost < asideCost)
+                {
+                    asideCost = cost;
+                    aside = c;
+                    asideFar = (horizontal ? (d.X > 0 ? cr.XMax : -cr.XMin) : (d.Y > 0 ? cr.YMax : -cr.YMin)) - edge;
                 }
                 continue;
             }
             var v = cr.Center - origin;
             float dot = Vector2.Dot(d, v);
-            if (dot <= 0f) continue;
+            if (dot <= 0f || dot < MathF.Abs(horizontal ? v.Y : v.X)) continue;
             float score = dot / v.LengthSquared();
             if (score > fallbackScore)
             {
@@ -465,11 +477,17 @@ public sealed class EventSystem : IWorldSystem
             }
         }
         _candidates.Clear();
-        return best ?? fallback;
+        return Nearer(inLine, inLineAhead, aside, asideCost, asideFar, horizontal) ?? fallback;
     }
 
-    // Ranks every candidate out of line behind those in line.
-    private const float InLineFirst = 1e7f;
+    // Along a row the control in line wins (a stepper's other arrow). Up or down it wins only while it lies
+    // nearer than the far edge of the best one aside; beyond that the nearer of the two does.
+    private static Selectable? Nearer(Selectable? inLine, float inLineAhead, Selectable? aside, float asideCost, float asideFar, bool horizontal)
+    {
+        if (inLine is null) return aside;
+        if (aside is null || horizontal || inLineAhead < asideFar) return inLine;
+        return inLineAhead * inLineAhead <= asideCost ? inLine : aside;
+    }
 
     // The distance between two ranges on a line; 0 when they overlap.
     private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(0f, MathF.Max(bMin - aMax, aMin - bMax));

@@ -387,6 +387,9 @@ public class NewChampionshipMenuController : EscHandlerWindow
         _disable_ValueChanged_functions = true;
         if (GoalsSlider is not null) GoalsSlider.SelectedDistinctValue = tempGoals;
         _disable_ValueChanged_functions = false;
+        // A hand-edited count plays as the slider's nearest one, which is what it shows.
+        if (GoalsSlider is { DistinctValueList.Count: > 0 }) tempGoals = (int)GoalsSlider.SelectedDistinctValue;
+        tempGoals = Math.Max(1, tempGoals);
         RefreshGoalsText();
     }
 

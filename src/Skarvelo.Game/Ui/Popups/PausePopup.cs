@@ -88,12 +88,19 @@ public class PausePopup : EscHandlerWindow
         {
             _disable_ValueChanged_functions = false;
         }
-        RefreshVolumeText(SFXVolumeText, sfx);
-        RefreshVolumeText(MusicVolumeText, music);
+        RefreshVolumeText(SFXVolumeText, StepShown(SFXVolumeSlider, sfx));
+        RefreshVolumeText(MusicVolumeText, StepShown(MusicVolumeSlider, music));
     }
 
     /// <summary>A stored volume as it is played: a hand-edited file may hold any number.</summary>
     public static int ShownVolume(int stored) => Math.Clamp(stored, 0, 100);
+
+    /// <summary>
+    /// The step the slider's handle stands at: a volume between steps (37) is shown as the step it was
+    /// taken to (40), so the text and the handle say the same.
+    /// </summary>
+    public static int StepShown(DistinctSlider? slider, int volume) =>
+        slider is { DistinctValueList.Count: > 0 } ? (int)slider.SelectedDistinctValue : volume;
 
     // Levels above the last button play as the highest, below 0 as the lowest (the game asks only "above 0?").
     private static int ShownGraphicsLevel(int stored, RadioButtonGroup group) =>

@@ -49,8 +49,8 @@ public class SoundPopup : EscHandlerWindow
         {
             _disable_ValueChanged_functions = false;
         }
-        PausePopup.RefreshVolumeText(SFXVolumeText, sfx);
-        PausePopup.RefreshVolumeText(MusicVolumeText, music);
+        PausePopup.RefreshVolumeText(SFXVolumeText, PausePopup.StepShown(SFXVolumeSlider, sfx));
+        PausePopup.RefreshVolumeText(MusicVolumeText, PausePopup.StepShown(MusicVolumeSlider, music));
     }
 
     public void SFXVolumeSlider_ValueChanged(int indexValue)

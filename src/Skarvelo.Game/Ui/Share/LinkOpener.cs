@@ -66,24 +66,59 @@ public class LinkOpener : CommonComponent, IPointerClickHandler
     }
 
     /// <summary>
-    /// Hands a web or mail address to the system; anything else is refused and logged. When the system
-    /// cannot open it, the address goes to the clipboard and the player is told so.
+    /// Hands a web or mail address to the system; anything else is refused and logged. The system answers
+    /// later, on a coming frame: <paramref name="opened"/> hears whether the address opened, and when it did
+    /// not, the address goes to the clipboard and the player is told so. False when the address was refused
+    /// or the system has already said it cannot open it.
     /// </summary>
-    public static bool OpenURL(string? url)
+    public static bool OpenURL(string? url, Action<bool>? opened = null)
     {
         var world = GameWorld.Current;
         if (!IsAllowed(url))
         {
             // Logged in every build: a refused address is worth knowing about.
             Log.Warning(string.Format(REFUSED_FORMAT, url));
+            opened?.Invoke(false);
             return false;
         }
-        if (world is null) return false;
-        if (world.Platform.OpenUrl(url!)) return true;
+        if (world is null)
+        {
+            opened?.Invoke(false);
+            return false;
+        }
+        bool failed = false;
+        TaskHandback.Of(world).When(world.Platform.OpenUrlAsync(url!), ok =>
+        {
+            if (!ok)
+            {
+                failed = true;
+                NotOpened(world, url!);
+            }
+            opened?.Invoke(ok);
+        }, false);
+        return !failed;
+    }
+
+    private static void NotOpened(World world, string url)
+    {
         Log.Warning(string.Format(NOT_OPENED_FORMAT, url));
-        world.Platform.ClipboardText = url!;
-        if (ShareHelper.The is { IsDestroyed: false } helper && helper.World == world) helper.ShowLinkNotice(url!);
-        return false;
+        string address = AddressToShow(url);
+        world.Platform.ClipboardText = address;
+        if (ShareHelper.The is { IsDestroyed: false } helper && helper.World == world) helper.ShowLinkNotice(address);
+    }
+
+    /// <summary>
+    /// What a player can use by hand: a page's address as it is, a mail link's recipient only (its encoded
+    /// subject and body would fill the screen and mean nothing typed into a mail program).
+    /// </summary>
+    public static string AddressToShow(string url)
+    {
+        if (!url.StartsWith("mailto:", StringComparison.OrdinalIgnoreCase)) return url;
+        string to = url["mailto:".Length..];
+        int query = to.IndexOf('?');
+        if (query >= 0) to = to[..query];
+        to = Uri.UnescapeDataString(to);
+        return to.Length > 0 ? to : url;
     }
 
     /// <summary>Web pages and mail only: a link must never start a program or open a local file.</summary>

@@ -40,6 +40,12 @@ public class ToolTipFader : CommonComponent
     /// <summary>The label; the first one under the object unless the scene sets one.</summary>
     public Text? Label;
 
+    /// <summary>
+    /// A pausable component whose pause stops this tooltip's timeline (the match window for the match's
+    /// hint, so a player who pauses to read it still finds it); none, and the timeline always runs.
+    /// </summary>
+    public PauseableCommonComponent? PausedWith;
+
     public float DelaySec
     {
         get => delaySec;
@@ -111,6 +117,7 @@ public class ToolTipFader : CommonComponent
         float a = func!.Get(t);
         SetAlphas(a, BackgroundAlpha, TextAlpha);
         if (t > func.LastX) SceneObject.SetActive(false);
+        if (PausedWith is { IsPlaying: false }) return;
         t += World?.Time.DeltaTime ?? 0f;
     }
 
