@@ -31,6 +31,10 @@ public sealed class MatchSimulation
     private readonly World _world;
     private readonly GameController _game;
     private readonly HockeyAI _bottomAI;
+    private readonly TrickPlayer[] _tricks = new TrickPlayer[2];
+    private TouchRecorder?[] _recorders = Array.Empty<TouchRecorder?>();
+    private bool[] _wasInGame = Array.Empty<bool>();
+    private int _bottomOwnGoals, _topOwnGoals;
     private readonly Player _bottom = new() { IsHuman = false, FullFlagName = "Bottom" };
     private readonly Player _top = new() { IsHuman = false, FullFlagName = "Top" };
     private float[] _lastEvent = Array.Empty<float>();
@@ -63,6 +67,14 @@ public sealed class MatchSimulation
         _game = MatchSceneBuilder.Build(scene, global, pool);
         // Built after the match's own objects, so that its bat move is the last one of each step.
         _bottomAI = OpponentBuilder.Build(_game.SceneObject, _game, 0, global);
+        for (int b = 0; b < 2; b++)
+        {
+            var trick = new SceneObject(b == 0 ? "TrickBottom" : "TrickTop", _game.SceneObject).AddComponent<TrickPlayer>();
+            trick.Game = _game;
+            trick.BatIndex = b;
+            trick.Enabled = false;
+            _tricks[b] = trick;
+        }
         scene.SetParent(canvas, worldPositionStays: false);
     }
 
@@ -75,28 +87,39 @@ public sealed class MatchSimulation
     public HockeyAI BottomAI => _bottomAI;
     public World World => _world;
 
+    public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds) =>
+        Play(seed, packIndex, skinIndex, Contender.OfLevel(bottomLevel), Contender.OfLevel(topLevel), goals, maxSeconds);
+
+    public void Start(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals) =>
+        Start(seed, packIndex, skinIndex, Contender.OfLevel(bottomLevel), Contender.OfLevel(topLevel), goals);
+
     /// <summary>Plays one match to its end or until maxSeconds of game time have passed.</summary>
-    public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds)
+    public MatchResult Play(int seed, int packIndex, int skinIndex, Contender bottom, Contender top, int goals, float maxSeconds)
     {
-        Start(seed, packIndex, skinIndex, bottomLevel, topLevel, goals);
+        Start(seed, packIndex, skinIndex, bottom, top, goals);
         float start = _world.Time.Time;
         int steps = 0, stuck = 0, resting = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
         {
+            int bottomScore = _bottom.Score, topScore = _top.Score;
             _world.Step(FrameTime);
             steps++;
             stuck += TrackStuckPucks(ref resting);
+            TrackOwnGoals(bottomScore, topScore);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         bool finished = _game.isGameOver;
         _bottomAI.Enabled = false;
-        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps, allocated);
+        foreach (var t in _tricks) t.Enabled = false;
+        return new MatchResult(_bottom.Score, _top.Score, _world.Time.Time - start, finished, stuck, resting, steps, allocated,
+            _bottomOwnGoals, _topOwnGoals);
     }
 
     /// <summary>Opens a match between two computer players; the countdown then runs with the frames.</summary>
-    public void Start(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals)
+    public void Start(int seed, int packIndex, int skinIndex, Contender bottom, Contender top, int goals)
     {
+        int bottomLevel = bottom.MatchLevel, topLevel = top.MatchLevel;
         GameWorld.Current = _world;
         GameRandom.Seed(seed);
         packIndex = Resolve(packIndex, PackCount, PuckPack.RandomPuckPackIndex);
@@ -109,7 +132,50 @@ public sealed class MatchSimulation
         _bottomAI.Enabled = true;
         _bottomAI.Init(bottomLevel);
         _bottomAI.PowerUpList = _game.AI?.PowerUpList;
+        // A trick player takes its bat from the opponent the match gave it.
+        if (top.IsTrick && _game.AI is not null) _game.AI.Enabled = false;
+        if (bottom.IsTrick) _bottomAI.Enabled = false;
+        Seat(0, bottom);
+        Seat(1, top);
         ResetTracking();
+    }
+
+    private void Seat(int bat, Contender c)
+    {
+        var trick = _tricks[bat];
+        trick.Kind = c.Trick;
+        trick.Speed = c.Speed * (_game.ProgramGlobal?.LocalToWorldFactor ?? 1f);
+        trick.Enabled = c.IsTrick;
+    }
+
+    // An own goal: the last bat to touch the scoring puck was the conceding player's, and the puck was
+    // not already on its way into that goal when it touched (a keeper's deflection is no own goal).
+    private void TrackOwnGoals(int bottomScoreBefore, int topScoreBefore)
+    {
+        var pucks = _game.PuckList;
+        for (int i = 0; i < pucks.Count && i < _recorders.Length; i++)
+        {
+            bool inGame = pucks[i].IsInGame;
+            var r = _recorders[i];
+            if (_wasInGame[i] && !inGame && r is not null && !r.WasGoingIn)
+            {
+                bool own = (_top.Score > topScoreBefore && r.LastToucher == 0) || (_bottom.Score > bottomScoreBefore && r.LastToucher == 1);
+                if (_top.Score > topScoreBefore && r.LastToucher == 0) _bottomOwnGoals++;
+                if (_bottom.Score > bottomScoreBefore && r.LastToucher == 1) _topOwnGoals++;
+                if (own && Verbose)
+                    Console.Error.WriteLine($"own goal by bat {r.LastToucher}: touched at {r.TouchedAt} moving {r.TouchedWith} while {r.TouchedDuring}");
+            }
+            if (!inGame && r is not null) r.LastToucher = -1;
+            _wasInGame[i] = inGame;
+        }
+    }
+
+    private string DescribeBat(int bat)
+    {
+        var ai = bat == 0 ? _bottomAI : _game.AI;
+        if (_tricks[bat].Enabled) return $"{_tricks[bat].Kind} at {_game.Bats![bat].RectTransform.Position}";
+        if (ai is null) return "?";
+        return ai.IsMaster ? $"master {ai.Master?.LastMove} at {ai.Bat!.Position}" : $"level {ai.level} {ai.state} at {ai.Bat!.Position}";
     }
 
     private static int Resolve(int index, int count, int randomIndex)
@@ -126,6 +192,18 @@ public sealed class MatchSimulation
         _stuck = new bool[n];
         _pathLength = new float[n];
         Array.Fill(_lastEvent, _world.Time.Time);
+        _wasInGame = new bool[n];
+        _recorders = new TouchRecorder?[n];
+        for (int i = 0; i < n; i++)
+        {
+            var o = _game.PuckList[i].SceneObject;
+            var r = o.GetComponent<TouchRecorder>() ?? o.AddComponent<TouchRecorder>();
+            r.Game = _game;
+            r.LastToucher = -1;
+            r.Describe = DescribeBat;
+            _recorders[i] = r;
+        }
+        _bottomOwnGoals = _topOwnGoals = 0;
     }
 
     private static string Describe(Rigidbody2D? body) =>

@@ -1,16 +1,20 @@
 namespace Skarvelo.Simulator;
 
-/// <summary>The results of all matches of one pairing of levels.</summary>
+/// <summary>The results of all matches of one pairing.</summary>
 public sealed class PairingStats
 {
-    public PairingStats(int topLevel, int bottomLevel)
+    public PairingStats(Contender top, Contender bottom, int seedIndex = 0)
     {
-        TopLevel = topLevel;
-        BottomLevel = bottomLevel;
+        Top = top;
+        Bottom = bottom;
+        SeedIndex = seedIndex;
     }
 
-    public int TopLevel { get; }
-    public int BottomLevel { get; }
+    /// <summary>Which run of seeds the pairing plays; a pairing keeps its seeds whatever else the run holds.</summary>
+    public int SeedIndex { get; }
+
+    public Contender Top { get; }
+    public Contender Bottom { get; }
     public List<MatchResult> Results { get; } = new();
 
     public int Matches => Results.Count;
@@ -22,10 +26,25 @@ public sealed class PairingStats
     public double MeanSeconds => Results.Count == 0 ? 0 : Results.Average(r => r.GameSeconds);
     public int StuckPucks => Results.Sum(r => r.StuckPucks);
     public int RestingPucks => Results.Sum(r => r.RestingPucks);
+    public int TopOwnGoals => Results.Sum(r => r.TopOwnGoals);
+    public int BottomOwnGoals => Results.Sum(r => r.BottomOwnGoals);
+    public int TopConceded => Results.Sum(r => r.BottomGoals);
+    public int BottomConceded => Results.Sum(r => r.TopGoals);
     public long Steps => Results.Sum(r => (long)r.Steps);
     public long AllocatedBytes => Results.Sum(r => r.AllocatedBytes);
     public double GameSeconds => Results.Sum(r => (double)r.GameSeconds);
 
     /// <summary>Share of the decided matches won by the top bat.</summary>
     public double TopWinRate => TopWins + BottomWins == 0 ? 0 : (double)TopWins / (TopWins + BottomWins);
+
+    /// <summary>The 95 % Wilson interval of a share of wins among n decided matches.</summary>
+    public static (double Low, double High) Wilson(int wins, int n)
+    {
+        if (n == 0) return (0, 1);
+        const double z = 1.96;
+        double p = (double)wins / n, z2 = z * z;
+        double centre = (p + z2 / (2 * n)) / (1 + z2 / n);
+        double half = z * Math.Sqrt(p * (1 - p) / n + z2 / (4.0 * n * n)) / (1 + z2 / n);
+        return (Math.Max(0, centre - half), Math.Min(1, centre + half));
+    }
 }

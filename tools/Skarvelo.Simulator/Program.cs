@@ -23,18 +23,30 @@ Log.Sink = e =>
 var pairings = new List<PairingStats>();
 if (options.Ladder)
 {
-    for (int top = 1; top <= 5; top++)
-        for (int bottom = 1; bottom <= 5; bottom++) pairings.Add(new PairingStats(top, bottom));
+    // The five specified levels keep the seeds the 5 × 5 ladder always gave them.
+    static int LevelSeedIndex(int top, int bottom) => top <= 5 && bottom <= 5 ? (top - 1) * 5 + (bottom - 1) : 25 + (top - 1) * 6 + (bottom - 1);
+    foreach (int top in options.LadderLevels)
+        foreach (int bottom in options.LadderLevels)
+            pairings.Add(new PairingStats(Contender.OfLevel(top), Contender.OfLevel(bottom), LevelSeedIndex(top, bottom)));
+    for (int t = 0; t < Contender.Tricks.Length; t++)
+    {
+        var trick = Contender.Tricks[t];
+        foreach (int level in options.LadderLevels)
+        {
+            pairings.Add(new PairingStats(Contender.OfLevel(level), trick, 100 + t * 20 + level * 2));
+            pairings.Add(new PairingStats(trick, Contender.OfLevel(level), 100 + t * 20 + level * 2 + 1));
+        }
+    }
 }
 else
 {
-    pairings.Add(new PairingStats(options.TopLevel, options.BottomLevel));
+    pairings.Add(new PairingStats(options.Top, options.Bottom));
 }
 
 // Every match has its own seed and its own world, so its result does not depend on where it is played.
 var jobs = new List<(int Pairing, int Seed)>();
 for (int p = 0; p < pairings.Count; p++)
-    for (int m = 0; m < options.Matches; m++) jobs.Add((p, options.Seed + p * 100003 + m * 7919));
+    for (int m = 0; m < options.Matches; m++) jobs.Add((p, options.Seed + pairings[p].SeedIndex * 100003 + m * 7919));
 
 if (options.WorkerIndex >= 0) return RunWorker(options, pairings, jobs, problems);
 
@@ -67,7 +79,7 @@ static void PlayAll(SimulatorOptions o, List<PairingStats> pairings, List<(int P
     for (int j = worker; j < jobs.Count; j += workers)
     {
         var (p, seed) = jobs[j];
-        var result = new MatchSimulation().Play(seed, o.Pack, o.Skin, pairings[p].BottomLevel, pairings[p].TopLevel, o.Goals, o.MaxMatchSeconds);
+        var result = new MatchSimulation().Play(seed, o.Pack, o.Skin, pairings[p].Bottom, pairings[p].Top, o.Goals, o.MaxMatchSeconds);
         done(p, result);
     }
 }

@@ -6,8 +6,11 @@ public sealed class SimulatorOptions
     public int Seed = 1;
     public int Pack = 2;
     public int Skin = 2;
-    public int TopLevel = 3;
-    public int BottomLevel = 3;
+    public Contender Top = Contender.OfLevel(3);
+    public Contender Bottom = Contender.OfLevel(3);
+
+    /// <summary>The levels the ladder plays: 1..6 unless --levels narrows them.</summary>
+    public int[] LadderLevels = { 1, 2, 3, 4, 5, 6 };
     public int Matches = 40;
     public int Goals = 7;
     public int Workers = Environment.ProcessorCount;
@@ -18,12 +21,17 @@ public sealed class SimulatorOptions
     public bool Ladder;
 
     public const string Usage =
-        "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top L] [--bottom L] [--matches N] [--goals N]\n" +
-        "                   [--workers N] [--max-seconds S] [--ladder] [--verbose]\n" +
+        "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top P] [--bottom P] [--matches N] [--goals N]\n" +
+        "                   [--workers N] [--max-seconds S] [--ladder] [--levels L,L..] [--verbose]\n" +
         "Plays computer-against-computer matches headless through the real match and physics.\n" +
-        "  --top, --bottom   levels 1..5 of the top and bottom opponent (default 3 and 3)\n" +
+        "  --top, --bottom   who plays the top and bottom bat (default 3 and 3): a level 1..5, 6 (master),\n" +
+        "                    or a trick player: still (a bat parked in front of its goal), keeper[:SPEED]\n" +
+        "                    (follows the puck's x between its posts, default 1000 units/s), wall[:SPEED]\n" +
+        "                    (keeps between the puck and its goal on its own half, default 1500 units/s)\n" +
         "  --pack, --skin    catalogue positions (0 championship, 1 random, 2.. normal; default 2)\n" +
-        "  --ladder          every top level 1..5 against every bottom level 1..5, --matches each\n" +
+        "  --ladder          every level against every level (top and bottom), then every level against\n" +
+        "                    each trick player in both seats; --matches each pairing\n" +
+        "  --levels          the ladder's levels, e.g. 5,6 (default 1,2,3,4,5,6)\n" +
         "  --workers         processes playing side by side (default: one per processor)\n" +
         "  --verbose         print where each stuck puck was\n" +
         "  --max-seconds     game time after which an undecided match is given up (default 900)";
@@ -46,8 +54,9 @@ public sealed class SimulatorOptions
                 "--seed" => int.TryParse(v, out o.Seed),
                 "--pack" => int.TryParse(v, out o.Pack) && o.Pack >= 0,
                 "--skin" => int.TryParse(v, out o.Skin) && o.Skin >= 0,
-                "--top" => int.TryParse(v, out o.TopLevel) && o.TopLevel is >= 1 and <= 5,
-                "--bottom" => int.TryParse(v, out o.BottomLevel) && o.BottomLevel is >= 1 and <= 5,
+                "--top" => Contender.TryParse(v, out o.Top),
+                "--bottom" => Contender.TryParse(v, out o.Bottom),
+                "--levels" => TryParseLevels(v, out o.LadderLevels),
                 "--matches" => int.TryParse(v, out o.Matches) && o.Matches >= 1,
                 "--goals" => int.TryParse(v, out o.Goals) && o.Goals >= 1,
                 "--workers" => int.TryParse(v, out o.Workers) && o.Workers >= 1,
@@ -61,6 +70,16 @@ public sealed class SimulatorOptions
         return o;
     }
 
+    private static bool TryParseLevels(string v, out int[] levels)
+    {
+        var parts = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        levels = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i], out levels[i]) || levels[i] is < 1 or > 6) return false;
+        levels = levels.Distinct().Order().ToArray();
+        return levels.Length > 0;
+    }
+
     /// <summary>The command line of one worker process: these options plus its index.</summary>
     public List<string> WorkerArguments(int index)
     {
@@ -68,7 +87,8 @@ public sealed class SimulatorOptions
         var a = new List<string>
         {
             "--seed", Seed.ToString(inv), "--pack", Pack.ToString(inv), "--skin", Skin.ToString(inv),
-            "--top", TopLevel.ToString(inv), "--bottom", BottomLevel.ToString(inv), "--matches", Matches.ToString(inv),
+            "--top", Top.ToString(), "--bottom", Bottom.ToString(), "--matches", Matches.ToString(inv),
+            "--levels", string.Join(',', LadderLevels),
             "--goals", Goals.ToString(inv), "--workers", Workers.ToString(inv), "--max-seconds", MaxMatchSeconds.ToString(inv),
             "--worker", index.ToString(inv),
         };

@@ -137,6 +137,11 @@ public partial class HockeyAI : PauseableCommonComponent
     protected override void FixedUpdate()
     {
         if (!isPlaying || Bat is null || Bat.IsDestroyed) return;
+        if (IsMaster)
+        {
+            MasterFixedStep();
+            return;
+        }
 
         var newState = State.GoingToBase;
         float speed = batVelocity;

@@ -127,7 +127,7 @@ public static class ArtNames
     public static string AppIcon(int size) => $"app.icon.{size}";
 
     // ---- quick game levels (256 × 256): two players, easy, normal, advanced, hard, pro ----
-    public static readonly string[] Levels = ["level.0", "level.1", "level.2", "level.3", "level.4", "level.5"];
+    public static readonly string[] Levels = ["level.0", "level.1", "level.2", "level.3", "level.4", "level.5", "level.6"];
 
     // ---- championship board (white pictures are tinted by the board) ----
     public const string BoardBackground = "board.background";          // 512 × 512 tiling night map in the stage's navy (soft grid, faint districts)

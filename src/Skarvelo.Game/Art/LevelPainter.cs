@@ -4,11 +4,11 @@ using static Skarvelo.Game.Art.ArtKit;
 
 namespace Skarvelo.Game.Art;
 
-/// <summary>The quick game's level pictures: two human players, then computer faces from easy to pro with their stars.</summary>
+/// <summary>The quick game's level pictures: two human players, then computer faces from easy to pro with their stars, then the crowned master.</summary>
 internal static class LevelPainter
 {
     private static readonly Color[] s_levelColors =
-        [Palette.Human, Color.FromHex("#3DDC84"), Color.FromHex("#29C6D8"), Color.FromHex("#6A7BFF"), Color.FromHex("#FF9A2E"), Color.FromHex("#FF3B5C")];
+        [Palette.Human, Color.FromHex("#3DDC84"), Color.FromHex("#29C6D8"), Color.FromHex("#6A7BFF"), Color.FromHex("#FF9A2E"), Color.FromHex("#FF3B5C"), Color.FromHex("#B45CFF")];
 
     public static void AddRecipes(List<ArtRecipe> list)
     {
@@ -28,6 +28,7 @@ internal static class LevelPainter
         c.FillCircle(V(128, 150), 96, Paint.Radial(V(128, 150), 110, tone.WithAlpha(0.35f), tone.WithAlpha(0)), 40);
         c.StrokeRoundedRect(card, 44, 4, tone);
         if (level == 0) TwoPlayers(c);
+        else if (level == 6) Master(c, tone);
         else
         {
             Robot(c, level, tone);
@@ -38,6 +39,28 @@ internal static class LevelPainter
                 else c.FillPolygon(Sdf.StarPoints(p, 14, 6, 5), Color.White.WithAlpha(0.18f));
             }
         }
+    }
+
+    // The master: the pro's face in violet under a gold crown, with five full stars.
+    private static void Master(PixelCanvas c, Color tone)
+    {
+        Robot(c, 5, tone);
+        var m = V(128, 140);
+        Vector2[] crown =
+        [
+            m + V(-42, 50), m + V(42, 50), m + V(48, 86), m + V(24, 66), m + V(0, 92), m + V(-24, 66), m + V(-48, 86),
+        ];
+        var band = new Rect(m.X - 46, m.Y + 46, 92, 40);
+        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, band, 8), band, 8, 0.4f);
+        c.FillPolygon(crown, Paint.Linear(m + V(0, 92), m + V(0, 50), Palette.Lighten(Palette.Gold, 0.3f), Palette.Darken(Palette.Gold, 0.25f)));
+        c.FillRoundedRect(new Rect(m.X - 44, m.Y + 44, 88, 11), 5, Palette.Darken(Palette.Gold, 0.15f));
+        foreach (float x in new[] { -48f, 0f, 48f })
+        {
+            float y = x == 0 ? 92 : 86;
+            c.FillCircle(m + V(x, y), 6, Palette.Lighten(Palette.Gold, 0.35f), 2);
+        }
+        c.FillCircle(m + V(0, 58), 5, tone);
+        for (int s = 0; s < 5; s++) Emblems.Star(c, V(128 + (s - 2) * 38, 48), 16, Palette.Gold);
     }
 
     private static void Person(PixelCanvas c, Vector2 at, float s, Color color)

@@ -7,8 +7,11 @@ public sealed class QuickSettings
 {
     public const string NodeName = "QuickSettings";
 
-    /// <summary>0 is two players on one device; 1 to 5 are the computer strengths.</summary>
+    /// <summary>0 is two players on one device; 1 to 5 are the computer strengths, 6 the master. The quick game screen brings other values into range.</summary>
     public int Level = 0;
+
+    /// <summary>The master, the quick game's strongest opponent.</summary>
+    public const int HIGHEST_LEVEL = 6;
 
     /// <summary>Defaults to the first ordinary skin (TableSkin.FirstNormalTableSkinIndex).</summary>
     public int TableSkinIndex = 2;
@@ -21,7 +24,7 @@ public sealed class QuickSettings
     public void Save(SimpleXmlWriter w)
     {
         w.WriteStartNode(NodeName);
-        w.WriteAttribute("Level", Math.Clamp(Level, 0, 5), true);
+        w.WriteAttribute("Level", Math.Clamp(Level, 0, HIGHEST_LEVEL), true);
         w.WriteAttribute("TableSkinIndex", TableSkinIndex, true);
         w.WriteAttribute("PuckPackIndex", PuckPackIndex, true);
         w.WriteAttribute("Goals", Math.Max(1, Goals), true);

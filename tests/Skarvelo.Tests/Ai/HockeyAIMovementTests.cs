@@ -160,7 +160,7 @@ public sealed class HockeyAIMovementTests
     }
 
     [Fact]
-    public void Init_with_a_level_outside_one_to_five_raises_its_tag_after_storing_the_level()
+    public void Init_with_a_level_outside_one_to_six_raises_its_tag_after_storing_the_level()
     {
         using var o = new OpponentFixture(1, 4);
         float speed = o.AI.batVelocity;
@@ -168,9 +168,9 @@ public sealed class HockeyAIMovementTests
         var state = o.AI.state;
         o.AI.batAreaRect = default;
 
-        var e = Assert.Throws<InvalidOperationException>(() => o.AI.Init(6));
+        var e = Assert.Throws<InvalidOperationException>(() => o.AI.Init(7));
         Assert.Equal("ERROR-1183", e.Message);
-        Assert.Equal(6, o.AI.level);
+        Assert.Equal(7, o.AI.level);
         Assert.Equal(o.AI.BatArea!.ToWorldRect(), o.AI.batAreaRect);
         Assert.Equal(speed, o.AI.batVelocity);
         Assert.Equal(basis, o.AI.Basis);

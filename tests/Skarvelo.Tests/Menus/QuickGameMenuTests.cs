@@ -55,7 +55,7 @@ public sealed class QuickGameMenuTests
     {
         // row, start value (an end), step that would leave the range
         { "LevelControls", 0, -1 },
-        { "LevelControls", 5, 1 },
+        { "LevelControls", 6, 1 },
         { "TableControls", TableSkin.FirstNormalTableSkinIndex, -1 },
         { "PuckControls", PuckPack.FirstNormalPuckPackIndex, -1 },
     };
@@ -89,6 +89,24 @@ public sealed class QuickGameMenuTests
         Assert.Equal(skins - 1, q.TempTableSkinIndex);
         Assert.Equal(packs - 1, q.TempPuckPackIndex);
         Assert.Same(q.PuckPackFolder.GetChild(packs - 1).GetComponent<PuckPack>()!.Sprite, q.PuckPackSprite!.Sprite);
+    }
+
+    [Theory]
+    [InlineData(6, 6, "master")]
+    [InlineData(7, 6, "master")]
+    [InlineData(-2, 0, "2 players")]
+    public void The_stored_level_is_brought_into_range_and_master_starts_a_master_opponent(int stored, int shown, string name)
+    {
+        using var m = OpenSetup(s => s.Quick.Level = stored);
+        Assert.Equal(shown, m.Quick.TempLevel);
+        Assert.Equal(name, m.Quick.LevelText!.Value);
+
+        m.Key(Key.Enter);
+        Assert.True(m.Match.IsShown);
+        Assert.Equal(shown, m.Root.Settings.Quick.Level);
+        Assert.Equal(shown, Skarvelo.Game.Settings.Load(Path.Combine(m.Platform.PersistentDataPath, "Settings.xml")).Quick.Level);
+        Assert.Equal(shown == 0, m.Match.Players[1]!.IsHuman);
+        if (shown == 6) Assert.True(m.Match.AI is { Enabled: true, IsMaster: true });
     }
 
     [Theory]

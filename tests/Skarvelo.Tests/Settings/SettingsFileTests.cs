@@ -98,7 +98,7 @@ public sealed class SettingsFileTests : IDisposable
 
         loaded.Save();
         GameSettings saved = GameSettings.Load(SettingsPath);
-        Assert.Equal((1, 100, 0, 5, 1, 1), (saved.GFXLevel, saved.SFXVolume, saved.MusicVolume, saved.Quick.Level, saved.Championship.Level, saved.Championship.Goals));
+        Assert.Equal((1, 100, 0, 6, 1, 1), (saved.GFXLevel, saved.SFXVolume, saved.MusicVolume, saved.Quick.Level, saved.Championship.Level, saved.Championship.Goals));
     }
 
     [Fact]

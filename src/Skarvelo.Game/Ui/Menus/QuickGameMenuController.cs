@@ -54,7 +54,7 @@ public class QuickGameMenuController : EscHandlerWindow
     protected int tempPuckPackIndex;
     protected int tempGoals;
 
-    public QuickGameMenuController() => LevelNameArray = ["2 players", "easy", "normal", "advanced", "hard", "pro"];
+    public QuickGameMenuController() => LevelNameArray = ["2 players", "easy", "normal", "advanced", "hard", "pro", "master"];
 
     public int TempLevel => tempLevel;
     public int TempTableSkinIndex => tempTableSkinIndex;

@@ -1,0 +1,419 @@
+using System.Numerics;
+using Skarvelo.Engine;
+
+namespace Skarvelo.Game.Ai;
+
+/// <summary>What the master sees in one step, in its own frame: its goal at the bottom, y towards the opponent.</summary>
+public struct MasterView
+{
+    public Vector2 Bat;
+    public float BatRadius;
+    public Rect BatArea;
+    public Vector2 Puck;
+    public Vector2 PuckVelocity;
+
+    /// <summary>rad/s, counter-clockwise in the master's frame.</summary>
+    public float PuckSpin;
+    public float PuckRadius;
+    public Vector2 Opponent;
+    public float OpponentRadius;
+    public PuckSpace Space;
+
+    /// <summary>X of the goal posts; both goals share them.</summary>
+    public float PostLeft, PostRight;
+
+    /// <summary>Other pucks in play (up to three), which the bat's moves must not run into either.</summary>
+    public Vector2 Other0, Other1, Other2;
+    public Vector2 OtherVelocity0, OtherVelocity1, OtherVelocity2;
+    public float OtherRadius0, OtherRadius1, OtherRadius2;
+    public int OtherCount;
+
+    public void AddOther(Vector2 position, Vector2 velocity, float radius)
+    {
+        switch (OtherCount)
+        {
+            case 0: Other0 = position; OtherVelocity0 = velocity; OtherRadius0 = radius; break;
+            case 1: Other1 = position; OtherVelocity1 = velocity; OtherRadius1 = radius; break;
+            case 2: Other2 = position; OtherVelocity2 = velocity; OtherRadius2 = radius; break;
+            default: return;
+        }
+        OtherCount++;
+    }
+
+    public readonly void GetOther(int i, out Vector2 position, out Vector2 velocity, out float radius)
+    {
+        (position, velocity, radius) = i switch
+        {
+            0 => (Other0, OtherVelocity0, OtherRadius0),
+            1 => (Other1, OtherVelocity1, OtherRadius1),
+            _ => (Other2, OtherVelocity2, OtherRadius2),
+        };
+    }
+
+    /// <summary>A power-up icon worth a detour, when <see cref="HasIcon"/>.</summary>
+    public Vector2 Icon;
+    public bool HasIcon;
+
+    public float Dt;
+
+    /// <summary>How far the bat may move in one step, px: the same cap as a human's bat.</summary>
+    public float MaxStep;
+
+    /// <summary>Canvas-to-world factor; the tuning lengths below are canvas units.</summary>
+    public float Scale;
+
+    public readonly float HomeLineY => Space.Area.YMin - PuckRadius;
+    public readonly float TargetLineY => Space.Area.YMax + PuckRadius;
+    public readonly Vector2 HomeGoal => new((PostLeft + PostRight) / 2, HomeLineY);
+}
+
+/// <summary>What the master does this step.</summary>
+public enum MasterMove
+{
+    Guard = 0,
+    Block = 1,
+    Stage = 2,
+    Strike = 3,
+    Free = 4,
+    Icon = 5,
+}
+
+/// <summary>
+/// The master's play: it predicts the puck with its bounces, meets it where a shot at the open part
+/// of the goal mouth can start, strikes through it, blocks a puck that is heading for its goal, and
+/// otherwise waits on the line between the puck and its goal. No move of its own goes through the
+/// puck towards its goal. Works in its own frame and allocates nothing once built.
+/// </summary>
+public sealed class MasterPlanner
+{
+    public const int PathSteps = 64;
+    public const int StrikeHorizon = 24;
+    public const int RingDirections = 16;
+
+    // Tuning, canvas units (× Scale) and seconds.
+    public const float ShotSpeed = 3600f;
+    public const float OpponentReach = 900f;
+    public const float GuardDistance = 230f;
+    public const float StrikeTolerance = 6f;
+    public const float AvoidMargin = 10f;
+
+    /// <summary>How many steps ahead a waiting bat checks that a puck on its way out will not run into it.</summary>
+    public const int DodgeSteps = 10;
+
+    private readonly Vector2[] _path = new Vector2[PathSteps];
+    private readonly Vector2[] _pathVelocity = new Vector2[PathSteps];
+    private readonly Vector2[] _scratch = new Vector2[48];
+    private int _pathCount;
+    private PathEnd _pathEnd;
+
+    // The last aim, kept unless a new one is clearly better, so that the staging point holds still.
+    private Vector2 _lastTarget;
+    private int _lastRail = -1;
+
+    public MasterMove LastMove { get; private set; }
+    public ReadOnlySpan<Vector2> Path => _path.AsSpan(0, _pathCount);
+    public PathEnd PathEnd => _pathEnd;
+
+    /// <summary>Where the bat goes this step (within MaxStep of it and inside its area).</summary>
+    public Vector2 Plan(in MasterView v)
+    {
+        _pathCount = PuckPathPredictor.Predict(v.Puck, v.PuckVelocity, v.PuckSpin, v.Space, v.Dt, _path, _pathVelocity, out _pathEnd);
+        if (TryStrike(v, out var next)) return Clamp(v, next);
+        if (_pathEnd == PathEnd.HomeGoal && TryBlock(v, out next)) return Clamp(v, next);
+        if (v.HasIcon && v.Puck.Y > v.BatArea.YMax + v.BatRadius)
+        {
+            LastMove = MasterMove.Icon;
+            return Clamp(v, SafeStep(v, v.Icon, 8f * v.Scale));
+        }
+        LastMove = MasterMove.Guard;
+        return Clamp(v, SafeStep(v, GuardPoint(v), AvoidMargin * v.Scale));
+    }
+
+    /// <summary>On the line from the middle of the own goal to the puck, a fixed way out from the goal.</summary>
+    public static Vector2 GuardPoint(in MasterView v)
+    {
+        var goal = v.HomeGoal;
+        var towards = v.Puck - goal;
+        if (towards.Y < 1f) towards.Y = 1f;
+        var p = goal + Vector2.Normalize(towards) * (GuardDistance * v.Scale);
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    // ---------------------------------------------------------------- striking
+
+    private bool TryStrike(in MasterView v, out Vector2 next)
+    {
+        next = v.Bat;
+        float reachY = v.BatArea.YMax + v.BatRadius + v.PuckRadius;
+        int horizon = Math.Min(StrikeHorizon, _pathCount);
+        for (int k = 0; k <= horizon; k++)
+        {
+            var p = k == 0 ? v.Puck : _path[k - 1];
+            var vel = k == 0 ? v.PuckVelocity : _pathVelocity[k - 1];
+            if (p.Y > reachY) continue;
+            if (!ChooseStrike(v, p, vel, k, out var n, out float batSpeed, out bool freeing)) continue;
+            float closure = (batSpeed - Vector2.Dot(vel, n)) * v.Dt;
+            float gap = Math.Clamp(0.4f * closure, 1f, 25f * v.Scale);
+            var stage = p - n * (v.BatRadius + v.PuckRadius + gap);
+            if (k == 0)
+            {
+                if (Vector2.Distance(stage, v.Bat) > StrikeTolerance * v.Scale) continue;
+                LastMove = freeing ? MasterMove.Free : MasterMove.Strike;
+                float step = MathF.Min(batSpeed * v.Dt, v.MaxStep);
+                // Through the puck: the bat travels its whole step; the contact comes part-way.
+                next = v.Bat + n * MathF.Max(step, gap + 2f);
+                return true;
+            }
+            float distance = Vector2.Distance(stage, v.Bat);
+            if (distance > k * v.MaxStep || OnPathBefore(v, stage, k)) continue;
+            LastMove = freeing ? MasterMove.Free : MasterMove.Stage;
+            next = SafeStep(v, stage, 1f);
+            return true;
+        }
+        return false;
+    }
+
+    // A staging point the puck passes through before step k: the waiting bat would stop it there,
+    // and a puck on its way out would come straight back.
+    private bool OnPathBefore(in MasterView v, Vector2 stage, int k)
+    {
+        float clear = v.BatRadius + v.PuckRadius;
+        for (int j = 0; j < k - 1; j++)
+            if (Vector2.DistanceSquared(_path[j], stage) < clear * clear) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The push direction and bat speed for a puck at p moving at vel: an aimed shot when its staging
+    /// point is inside the bat area, else the most forward push that does not send the puck into the
+    /// own goal (a puck by a rail or in a corner).
+    /// </summary>
+    private bool ChooseStrike(in MasterView v, Vector2 p, Vector2 vel, int k, out Vector2 n, out float batSpeed, out bool freeing)
+    {
+        freeing = false;
+        float s = v.Scale;
+        var shot = Aim(v, p);
+        float outSpeed = ShotSpeed * s;
+        n = StrikeNormal(shot.Direction, outSpeed, vel, out batSpeed, v.Space.Restitution, v.MaxStep / v.Dt);
+        var stage = p - n * (v.BatRadius + v.PuckRadius + 2f);
+        if (shot.Clearance > float.NegativeInfinity && Inside(v.BatArea, stage, 0.5f)) return true;
+
+        // Freeing: only for a slow puck close at hand, where a plain push does.
+        if (k > 3 || vel.LengthSquared() > 600f * s * (600f * s)) return false;
+        float bestForward = float.NegativeInfinity;
+        var best = Vector2.Zero;
+        float pushSpeed = 1600f * s;
+        for (int i = 0; i < RingDirections; i++)
+        {
+            float a = MathF.PI * 2f * i / RingDirections;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var st = p - d * (v.BatRadius + v.PuckRadius + 2f);
+            if (!Inside(v.BatArea, st, 0.5f)) continue;
+            if (d.Y + 0.35f <= bestForward) continue;
+            PuckPathPredictor.Predict(p, d * pushSpeed, v.Space, v.Dt, _scratch, default, out var end);
+            if (end == PathEnd.HomeGoal) continue;
+            // A push straight into a rail comes back at the bat; a little forward is worth much.
+            float forward = d.Y + (end == PathEnd.TargetGoal ? 1f : 0f);
+            if (forward > bestForward)
+            {
+                bestForward = forward;
+                best = d;
+            }
+        }
+        if (bestForward == float.NegativeInfinity) return false;
+        freeing = true;
+        n = best;
+        batSpeed = pushSpeed / (1f + v.Space.Restitution) + MathF.Max(0f, Vector2.Dot(vel, n));
+        return true;
+    }
+
+    private Shot Aim(in MasterView v, Vector2 p)
+    {
+        float s = v.Scale;
+        var best = ShotAim.Select(p, v.PuckRadius, v.Space, v.TargetLineY - v.PuckRadius, v.PostLeft, v.PostRight, v.Opponent,
+            v.OpponentRadius, OpponentReach * s, ShotSpeed * s);
+        if (_lastRail >= 0)
+        {
+            var kept = ShotAim.Evaluate(p, _lastTarget, _lastRail, v.PuckRadius, v.Space, v.TargetLineY - v.PuckRadius, v.PostLeft,
+                v.PostRight, v.Opponent, v.OpponentRadius, OpponentReach * s, ShotSpeed * s);
+            if (kept.Clearance > float.NegativeInfinity && kept.Clearance + 15f * s >= best.Clearance) return kept;
+        }
+        if (best.Clearance > float.NegativeInfinity)
+        {
+            _lastRail = best.Rail;
+            _lastTarget = TargetOf(v, p, best);
+        }
+        return best;
+    }
+
+    // The goal-line point a shot ends at: straight, or through the rail's mirror point.
+    private static Vector2 TargetOf(in MasterView v, Vector2 p, in Shot shot)
+    {
+        float y = v.TargetLineY;
+        float t = (y - p.Y) / MathF.Max(shot.Direction.Y, 1e-3f);
+        var aim = p + shot.Direction * t;
+        if (shot.Rail == 0) return aim;
+        float e = Math.Max(v.Space.Restitution, 0.3f);
+        float a = shot.Rail == 1 ? v.Space.Area.XMin : v.Space.Area.XMax;
+        return new Vector2(a - (aim.X - a) * e, y);
+    }
+
+    /// <summary>
+    /// The contact normal that sends a puck moving at vel off along dir at outSpeed from a bat that
+    /// bounces it with the given restitution, and the bat speed along that normal (capped).
+    /// </summary>
+    public static Vector2 StrikeNormal(Vector2 dir, float outSpeed, Vector2 vel, out float batSpeed, float restitution, float maxBatSpeed)
+    {
+        var change = dir * outSpeed - vel;
+        float length = change.Length();
+        var n = length < 1e-3f ? dir : change / length;
+        batSpeed = Math.Clamp(length / (1f + restitution) + Vector2.Dot(vel, n), 0f, maxBatSpeed);
+        return n;
+    }
+
+    // ---------------------------------------------------------------- defending
+
+    /// <summary>Puts the bat on the predicted path ahead of a puck heading for the own goal.</summary>
+    private bool TryBlock(in MasterView v, out Vector2 next)
+    {
+        next = v.Bat;
+        for (int j = 0; j < _pathCount; j++)
+        {
+            var p = _path[j];
+            if (!v.BatArea.Contains(p)) continue;
+            if (Vector2.Distance(p, v.Bat) > (j + 1) * v.MaxStep) continue;
+            LastMove = MasterMove.Block;
+            next = SafeStep(v, p, 1f);
+            return true;
+        }
+        return false;
+    }
+
+    // ---------------------------------------------------------------- moving without hitting the puck
+
+    /// <summary>
+    /// One step towards target that does not run into the puck (now or a step on): a blocked way goes
+    /// round the puck on the bat's own side instead.
+    /// </summary>
+    private Vector2 SafeStep(in MasterView v, Vector2 target, float margin)
+    {
+        var step = StepAround(v, target, v.Puck, _pathCount > 0 ? _path[0] : v.Puck, v.PuckRadius, margin);
+        step = Dodge(v, step);
+        // The other pucks in play: a step that would run into one goes round it instead.
+        for (int i = 0; i < v.OtherCount; i++)
+        {
+            v.GetOther(i, out var p, out var vel, out float r);
+            var next = p + vel * v.Dt;
+            float clear = v.BatRadius + r + AvoidMargin * v.Scale;
+            if (Sweeps(v.Bat, step, p, next, clear) || Blocks(v.Bat, step, p, clear))
+                step = StepAround(v, step, p, next, r, AvoidMargin * v.Scale);
+        }
+        return step;
+    }
+
+    /// <summary>One step towards target, round the puck at p (q a step on) when the straight way meets it.</summary>
+    private Vector2 StepAround(in MasterView v, Vector2 target, Vector2 p, Vector2 q, float puckRadius, float margin)
+    {
+        float clear = v.BatRadius + puckRadius + margin;
+        var puckNext = q;
+        var step = StepTowards(v, target);
+        if (!Blocks(v.Bat, target, p, clear) && !Blocks(v.Bat, target, puckNext, clear)
+            && !Sweeps(v.Bat, step, p, puckNext, clear)) return step;
+
+        var way = target - v.Bat;
+        var side = way.LengthSquared() < 1e-6f ? Vector2.UnitX : Vector2.Normalize(new Vector2(-way.Y, way.X));
+        if (Vector2.Dot(v.Bat - p, side) < 0f) side = -side;
+        float round = v.BatRadius + puckRadius + (AvoidMargin + 14f) * v.Scale;
+        var detour = puckNext + side * round;
+        if (!Inside(v.BatArea, detour, 0f))
+        {
+            var other = puckNext - side * round;
+            detour = Inside(v.BatArea, other, 0f) ? other : v.BatArea.ClosestPoint(detour);
+        }
+        // Until the bat is clear of the puck sideways it stays level with or above it, so that it cannot
+        // push it goalwards on the way round.
+        bool besideIt = MathF.Abs(v.Bat.X - p.X) >= v.BatRadius + puckRadius + AvoidMargin * v.Scale;
+        if (!besideIt && detour.Y < p.Y && v.Bat.Y >= p.Y) detour.Y = MathF.Min(p.Y, v.BatArea.YMax);
+        step = StepTowards(v, detour);
+        // Even the way round would meet a fast puck this step: stand aside from its path instead.
+        if (Sweeps(v.Bat, step, p, puckNext, v.BatRadius + puckRadius + 2f)) step = StandAside(v, puckNext);
+        return step;
+    }
+
+    /// <summary>
+    /// A puck on its way out of the own half must not run into a bat that waits in its path: it would
+    /// come straight back. Such a step is moved sideways off the path.
+    /// </summary>
+    private Vector2 Dodge(in MasterView v, Vector2 step)
+    {
+        if (v.PuckVelocity.Y <= 0f) return step;
+        float clear = v.BatRadius + v.PuckRadius + 4f * v.Scale;
+        int look = Math.Min(_pathCount, DodgeSteps);
+        int hit = -1;
+        for (int j = 0; j < look && hit < 0; j++)
+            if (Vector2.DistanceSquared(_path[j], step) < clear * clear) hit = j;
+        if (hit < 0) return step;
+        var u = Vector2.Normalize(_pathVelocity[hit] + new Vector2(1e-4f, 0f));
+        var across = new Vector2(-u.Y, u.X);
+        float offset = Vector2.Dot(step - _path[hit], across);
+        float side = offset >= 0f ? 1f : -1f;
+        for (int attempt = 0; attempt < 2; attempt++, side = -side)
+        {
+            var aside = _path[hit] + across * (side * (clear + 12f * v.Scale));
+            var next = v.BatArea.ClosestPoint(StepTowards(v, aside));
+            if (Vector2.DistanceSquared(_path[hit], next) >= clear * clear) return next;
+        }
+        return step;
+    }
+
+    // The step that takes the bat furthest from the puck's next position, staying goal-side of it.
+    private static Vector2 StandAside(in MasterView v, Vector2 puckNext)
+    {
+        var away = v.Bat - puckNext;
+        if (away.LengthSquared() < 1e-6f) away = -Vector2.UnitY;
+        var p = v.Bat + Vector2.Normalize(away) * v.MaxStep * 0.5f;
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    /// <summary>Whether a bat moving a→b and a puck moving p→q in the same step come closer than clear.</summary>
+    public static bool Sweeps(Vector2 a, Vector2 b, Vector2 p, Vector2 q, float clear)
+    {
+        var d0 = p - a;
+        var dv = (q - p) - (b - a);
+        float vv = dv.LengthSquared();
+        float t = vv < 1e-6f ? 0f : Math.Clamp(-Vector2.Dot(d0, dv) / vv, 0f, 1f);
+        // Already touching and parting is no collision.
+        if (t <= 0f && Vector2.Dot(d0, dv) >= 0f) return false;
+        return (d0 + dv * t).LengthSquared() < clear * clear;
+    }
+
+    /// <summary>Whether the bat's path from a to b comes closer than clear to the puck at p.</summary>
+    public static bool Blocks(Vector2 a, Vector2 b, Vector2 p, float clear)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        if (len2 < 1e-6f) return false;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        // Already touching and moving away is no collision.
+        if (t <= 0f) return false;
+        return Vector2.DistanceSquared(a + ab * t, p) < clear * clear;
+    }
+
+    private static Vector2 StepTowards(in MasterView v, Vector2 target)
+    {
+        var way = target - v.Bat;
+        float d = way.Length();
+        return d <= v.MaxStep ? target : v.Bat + way * (v.MaxStep / d);
+    }
+
+    private static Vector2 Clamp(in MasterView v, Vector2 p)
+    {
+        var way = p - v.Bat;
+        float d = way.Length();
+        if (d > v.MaxStep) p = v.Bat + way * (v.MaxStep / d);
+        return v.BatArea.ClosestPoint(p);
+    }
+
+    private static bool Inside(Rect r, Vector2 p, float tolerance) =>
+        p.X >= r.XMin - tolerance && p.X <= r.XMax + tolerance && p.Y >= r.YMin - tolerance && p.Y <= r.YMax + tolerance;
+}
