@@ -16,6 +16,7 @@ public static class Program
             return 0;
         }
         if (args is ["match-play-allocations", ..]) return MatchAllocationCheck.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 36000, args is [_, _, "cold"]);
+        if (args is ["board-allocations", ..]) return BoardAllocationCheck.Run(args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 3600);
         if (args is ["root-allocations"]) return RootFrameBench.CheckAllocations();
         if (args is ["powerup-allocations"]) return PowerUpFrameBench.CheckAllocations();
         if (args is ["--ui-probe"])
