@@ -39,6 +39,32 @@ internal static class DrawCoverage
         return 0;
     }
 
+    /// <summary>The same for the championship screen at its opening zoom and at the whole tree (0.1).</summary>
+    public static int RunChampionship()
+    {
+        var game = HeadlessGame.Create(540, 960);
+        var screen = (Skarvelo.Game.Championship.ChampionshipController)game.Root.ChampionshipController!;
+        game.Root.Settings.Championship.HumanPlayers.Add(new Skarvelo.Game.HumanPlayerInfo("A01", "AGO"));
+        screen.Show(game.Root.MainMenu);
+        foreach (float zoom in new[] { 0.5f, 1f, 0.1f })
+        {
+            screen.SetZoom(zoom);
+            var renderer = new AreaRenderer();
+            for (int i = 0; i < 30; i++) game.Step(1f / 60f);
+            const int frames = 60;
+            for (int i = 0; i < frames; i++)
+            {
+                game.Step(1f / 60f);
+                foreach (var root in game.World.Roots) Draw(root, renderer);
+            }
+            double screenArea = 540.0 * 960.0;
+            Console.WriteLine($"zoom {zoom}: a frame fills {renderer.Total / frames / screenArea:F2} screens of pixels in {renderer.Calls / (double)frames:F0} draws");
+            foreach (var (name, area) in renderer.ByTexture.OrderByDescending(p => p.Value).Take(12))
+                Console.WriteLine($"  {area / frames / screenArea,6:F3} screens  {name}");
+        }
+        return 0;
+    }
+
     // The world's drawing order, naming each graphic's object so flat fills can be told apart.
     private static void Draw(SceneObject o, AreaRenderer renderer)
     {

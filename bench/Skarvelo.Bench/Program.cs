@@ -9,6 +9,8 @@ public static class Program
         if (args is ["startup-breakdown"]) return StartupBreakdown.Run();
         if (args is ["draw-allocations"]) return DrawAllocationCheck.Run();
         if (args is ["draw-coverage"]) return DrawCoverage.Run();
+        if (args is ["draw-coverage", "championship"]) return DrawCoverage.RunChampionship();
+        if (args is ["championship-view"]) return ChampionshipViewBench.Run();
         if (args is ["match-allocations"]) return MatchFrameBench.CheckAllocations();
         if (args is ["mixer-voices"])
         {

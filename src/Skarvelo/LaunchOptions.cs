@@ -8,7 +8,8 @@ namespace Skarvelo;
 /// probes that measure start-up and frame rate, and where the development build's captures go.
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
-    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null)
+    string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null,
+    int Humans = 1, double MeasureChampionshipSeconds = 0, float Zoom = 0f, bool Autoplay = false, bool Celebrate = false)
 {
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
@@ -30,8 +31,14 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (shrunk to fit the screen)", Section.Player,
             (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null),
 
-        new("--scene", "NAME", "show another scene: game (the default), demo or window-test (the engine's own)", Section.Developer,
-            (o, v) => o with { Scene = v! }),
+        new("--scene", "NAME", "show another scene: game (the default), championship (its screen at once), demo or window-test (the engine's own)",
+            Section.Developer, (o, v) => v is "game" or "championship" or "demo" or "window-test" ? o with { Scene = v } : null),
+        new("--humans", "N", "with --scene championship: N made-up humans when none are saved", Section.Developer,
+            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 8 ? o with { Humans = n } : null),
+        new("--zoom", "Z", "with --scene championship: open the board at zoom Z (0.1 to 1)", Section.Developer,
+            (o, v) => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float z) && z > 0 && z <= 1 ? o with { Zoom = z } : null),
+        new("--autoplay", null, "with --scene championship: the championship moves on by itself", Section.Developer, (o, _) => o with { Autoplay = true }),
+        new("--celebrate", null, "with --scene championship: show a human's win", Section.Developer, (o, _) => o with { Celebrate = true }),
         new("--screenshot", "FILE", "write a PNG of the window after a few frames, then exit", Section.Developer, (o, v) => o with { ScreenshotPath = v }),
         new("--frames", "N", "with --screenshot: after N frames (10)", Section.Developer,
             (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? o with { ScreenshotFrame = n } : null),
@@ -40,6 +47,8 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--measure-startup", null, "print the time to the first frame with the main menu, then exit", Section.Developer, (o, _) => o with { MeasureStartup = true }),
         new("--measure-match", "SECONDS", "print the frame rate of a computer-against-computer match", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
+        new("--measure-championship", "SECONDS", "print the frame rate of the championship board", Section.Developer,
+            (o, v) => ParseSeconds(v) is { } s ? o with { MeasureChampionshipSeconds = s } : null),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),
         new("--vote", "none|half|max", "with --measure-fps: the frame-rate vote to hold", Section.Developer,

@@ -78,6 +78,8 @@ public static class Program
         if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
             demo.SavePath = captures;
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
+        if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
+        if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }
 }

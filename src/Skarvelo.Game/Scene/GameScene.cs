@@ -119,6 +119,9 @@ public static class GameScene
         c.Root.AvatarPopup = pickers.AvatarSelector;
         c.Root.FlagPopup = pickers.FlagSelector;
 
+        // The championship screen, before the menus so the setup screen finds it.
+        c.Root.ChampionshipController = Championship.ChampionshipScreen.Build(c);
+
         // The main menu, the quick game setup, the about screen, their popups and the share helper.
         MenuSceneBuilder.Build(c);
     }

@@ -85,6 +85,16 @@ internal sealed class XDoTool
         Run("click", "1");
     }
 
+    /// <summary>Turns the mouse wheel by notches over the pointer: positive away from the user (up).</summary>
+    public void Wheel(int notches)
+    {
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", notches > 0 ? "4" : "5");
+            Thread.Sleep(150);
+        }
+    }
+
     /// <summary>Holds the left button and moves through the points, a little time at each.</summary>
     public void Drag(IEnumerable<(int X, int Y)> path, int msPerPoint)
     {

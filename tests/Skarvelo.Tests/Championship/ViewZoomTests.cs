@@ -1,0 +1,106 @@
+using System.Numerics;
+using Skarvelo.Engine;
+using Skarvelo.Game.Championship;
+
+namespace Skarvelo.Tests.Championship;
+
+public class ViewZoomTests
+{
+    [Theory]
+    [InlineData(0.3f, true, 0.5f)]
+    [InlineData(0.745f, true, 1.0f)] // a step must exceed the zoom by more than 0.01
+    [InlineData(0.995f, true, 1.0f)]
+    [InlineData(1.0f, true, 1.0f)]
+    [InlineData(0.205f, false, 0.1f)]
+    [InlineData(0.1f, false, 0.1f)]
+    [InlineData(0.76f, false, 0.5f)]
+    public void Zoom_steps(float zoom, bool bigger, float expected)
+    {
+        var c = new SceneObject("C").AddComponent<ChampionshipController>();
+        Assert.Equal(expected, bigger ? c.GetBiggerZoomScale(zoom) : c.GetSmallerZoomScale(zoom), 4);
+    }
+
+    [Fact]
+    public void An_empty_step_table_gives_full_size()
+    {
+        var c = new SceneObject("C").AddComponent<ChampionshipController>();
+        c.zoomScaleArray = [];
+        Assert.Equal(1f, c.GetBiggerZoomScale(0.3f));
+        Assert.Equal(1f, c.GetSmallerZoomScale(0.3f));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 2f, 1.0f)]
+    [InlineData(0.75f, 2f, 1.0f)] // clamped at the last step
+    [InlineData(0.15f, 0.5f, 0.1f)] // clamped at the first
+    [InlineData(0.5f, 1.2f, 0.6f)]
+    public void Two_fingers_pinch_the_board(float zoom, float growth, float expected)
+    {
+        using var v = new ViewFixture();
+        v.Screen.SetZoom(zoom);
+        v.M.F.Step();
+        var centre = new Vector2(540, 960);
+        float before = 200f, after = before * growth;
+        var a = centre + new Vector2(after / 2, 0);
+        var b = centre - new Vector2(after / 2, 0);
+        float move = (after - before) / 2;
+        v.M.Platform.SetTouches(new Touch(0, a, TouchPhase.Moved, new Vector2(move, 0)), new Touch(1, b, TouchPhase.Moved, new Vector2(-move, 0)));
+        v.M.F.Step();
+        Assert.Equal(expected, v.Screen.GetZoom(), 3);
+        Assert.False(v.Screen.TableScrollView!.Enabled); // no panning under a pinch
+        v.M.Platform.SetTouches(new Touch(0, a, TouchPhase.Ended), new Touch(1, b, TouchPhase.Ended));
+        v.M.F.Step(2);
+        Assert.True(v.Screen.TableScrollView.Enabled);
+    }
+
+    [Theory]
+    [InlineData("wheel up", 0.75f)]
+    [InlineData("wheel down", 0.2f)]
+    [InlineData("two notches up", 1.0f)] // in one frame: a step each
+    [InlineData("two notches down", 0.1f)]
+    [InlineData("KeypadAdd", 0.75f)]
+    [InlineData("Equal", 0.75f)]
+    [InlineData("KeypadSubtract", 0.2f)]
+    [InlineData("Minus", 0.2f)]
+    public void The_wheel_and_plus_minus_zoom_a_step_in_the_frame_they_come_in_about_the_viewport_centre(string input, float expected)
+    {
+        using var v = new ViewFixture();
+        v.Screen.SetZoom(0.5f);
+        v.Board.AnchoredPosition = new Vector2(300, -700);
+        v.M.F.Step();
+        var centre = v.Screen.TableScrollView!.RectTransform.WorldRect.Center;
+        var pointAtCentre = v.Board.InverseTransformPoint(centre);
+        if (input.StartsWith("wheel")) v.M.Platform.ScrollWheel(input == "wheel up" ? 1f : -1f);
+        else if (input.StartsWith("two")) v.M.Platform.ScrollWheel(input.EndsWith("up") ? 2f : -2f);
+        else v.M.F.PressKey(Enum.Parse<Key>(input));
+        v.M.F.Step();
+        Assert.Equal(expected, v.Screen.GetZoom(), 4);
+        Assert.Equal(expected, v.Board.LossyScale.Y, 4);
+        if (expected < 0.2f) return; // the whole board fits the view: it sits where its edges put it
+        var stays = v.Board.TransformPoint(pointAtCentre);
+        Assert.True(Vector2.Distance(stays, centre) < 1f, $"the board point at the centre moved to {stays}");
+    }
+}
+
+public class ViewResizeTests
+{
+    [Theory]
+    [InlineData(1920, 1080)] // turned to landscape
+    [InlineData(540, 960)]   // a smaller window
+    [InlineData(2160, 3840)] // full screen on a tall 4K display
+    public void A_resized_window_keeps_the_board_centred_on_what_it_showed(int width, int height)
+    {
+        using var v = new ViewFixture();
+        v.Screen.SetZoom(0.5f);
+        // Near the middle across: a landscape window is nearly as wide as the board at this zoom.
+        v.Board.AnchoredPosition = new Vector2(100, -1500);
+        v.M.F.Step(2);
+        var view = v.Screen.TableScrollView!.RectTransform;
+        var shown = v.Board.InverseTransformPoint(view.WorldRect.Center);
+        v.M.Platform.ScreenSize = (width, height);
+        v.M.F.Step(3);
+        var now = v.Board.InverseTransformPoint(view.WorldRect.Center);
+        Assert.True(Vector2.Distance(shown, now) < 2f, $"the board showed {shown} at its centre, now {now}");
+        Assert.Equal(0.5f, v.Screen.GetZoom(), 4);
+    }
+}
