@@ -315,6 +315,11 @@ public sealed class ChampionshipSetupTests
         m.Root.Settings.Championship.Goals = 15;
         m.Match.HumanPlayerWonLastGame = true;
         m.F.Step(4);
+        // A running championship asks first; a second Close, with its quit popup showing, leaves.
+        championship.Close();
+        m.F.Step();
+        Assert.False(c.IsShown);
+        Assert.True(Assert.IsType<ChampionshipController>(championship).QuitChampionshipPopup!.IsShown);
         championship.Close();
         m.F.Step();
         Assert.True(c.IsShown);
