@@ -27,7 +27,13 @@ public static class ChampionshipViewBench
         world.Step(1f / 60f);
         var screen = (ChampionshipController)root.ChampionshipController!;
         for (int i = 0; i < 2; i++) root.Settings.Championship.HumanPlayers.Add(new HumanPlayerInfo("A0" + i, "AGO"));
+        // The first opening builds the board and its tree: one long frame, after the setup screen.
+        var opening = System.Diagnostics.Stopwatch.StartNew();
         screen.Show(root.MainMenu);
+        Console.WriteLine($"championship screen opened the first time in {opening.Elapsed.TotalMilliseconds:F0} ms (board, tree, players)");
+        opening.Restart();
+        screen.Restart();
+        Console.WriteLine($"a new championship on it in {opening.Elapsed.TotalMilliseconds:F1} ms");
         var renderer = new CountingRenderer();
         var board = screen.Autoscroller!.Content!.RectTransform;
         var rect = board.Rect;

@@ -34,6 +34,8 @@ internal static class DrawCoverage
         }
         double screen = 540.0 * 960.0;
         Console.WriteLine($"a frame fills {renderer.Total / frames / screen:F2} screens of pixels in {renderer.Calls / (double)frames:F0} draws");
+        foreach (var cache in game.World.Roots.SelectMany(r => r.GetComponentsInChildren<DrawCache>()))
+            Console.WriteLine($"  kept drawing {cache.SceneObject.HierarchyPath}: drawn anew {cache.Renders} times in {900 + frames} frames");
         foreach (var (name, area) in renderer.ByTexture.OrderByDescending(p => p.Value).Take(40))
             Console.WriteLine($"  {area / frames / screen,6:F3} screens  {name}");
         return 0;
@@ -69,6 +71,13 @@ internal static class DrawCoverage
     private static void Draw(SceneObject o, AreaRenderer renderer)
     {
         if (!o.ActiveInHierarchy) return;
+        // A kept drawing fills one quad a frame, and its layers again only when they change.
+        if (o.GetComponent<DrawCache>() is { Enabled: true })
+        {
+            renderer.Name(o.HierarchyPath);
+            World.DrawSubtree(o, renderer);
+            return;
+        }
         foreach (var c in o.Components)
         {
             if (!c.Enabled) continue;
@@ -115,7 +124,7 @@ internal static class DrawCoverage
         private void Add(Texture? texture, double area, Material? material)
         {
             Calls++;
-            string key = (texture?.Name ?? "(flat)") + " " + _object + (texture is RenderTexture ? " [target]" : "");
+            string key = (texture?.Name ?? "(flat)") + " " + _object + (texture is RenderTexture ? " [target]" : "") + (_inTarget ? " [into a target]" : "");
             ByTexture[key] = ByTexture.GetValueOrDefault(key) + area;
             Total += area;
         }
@@ -161,7 +170,9 @@ internal static class DrawCoverage
         public void PushClip(Rect worldRect) => _clips.Push(_clips.Count == 0 ? worldRect : _clips.Peek().Intersect(worldRect));
         public void PopClip() => _clips.Pop();
         public Rect? CurrentClip => _clips.Count == 0 ? null : _clips.Peek();
-        public void BeginTarget(RenderTexture target, Color clear) { }
-        public void EndTarget() { }
+        private bool _inTarget;
+        public bool KeepsTargetsOnGpu => !_inTarget;
+        public void BeginTarget(RenderTexture target, Color clear) => _inTarget = true;
+        public void EndTarget() => _inTarget = false;
     }
 }

@@ -15,7 +15,7 @@ namespace Skarvelo.Engine.Raylib;
 public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 {
     private readonly RaylibWindowOptions _options;
-    private readonly RaylibRenderer _renderer;
+    private RaylibRenderer? _renderer;
     private readonly List<PosixSignalRegistration> _signals = new();
     private readonly Touch[] _touchBuffer = new Touch[10];
     private readonly bool[] _releaseNextFrame = new bool[InputState.MouseButtonCount];
@@ -36,6 +36,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private RaylibAudioDevice? _audio;
     private string? _dataPath;
     private bool _disposed;
+    private bool _open;
+    private bool _pacingSet;
 
     private int _minWidth, _minHeight;
 
@@ -44,7 +46,6 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     private RaylibPlatform(RaylibWindowOptions options)
     {
         _options = options;
-        _renderer = new RaylibRenderer();
         _syncInterval = options.VSync ? 1 : 0;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
@@ -63,7 +64,30 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     /// <summary>Opens the window; throws with a clear message when there is no display or no OpenGL.</summary>
     public static RaylibPlatform Open(RaylibWindowOptions? options = null)
     {
-        options ??= new RaylibWindowOptions();
+        var platform = Create(options);
+        try
+        {
+            platform.OpenWindow();
+        }
+        catch
+        {
+            platform.Dispose();
+            throw;
+        }
+        return platform;
+    }
+
+    /// <summary>
+    /// The platform before its window: nothing calls raylib until <see cref="OpenWindow"/>, so a scene can
+    /// be built on another thread meanwhile (the screen size is then the size asked for, and there is no renderer).
+    /// </summary>
+    public static RaylibPlatform Create(RaylibWindowOptions? options = null) => new(options ?? new RaylibWindowOptions());
+
+    /// <summary>Opens the window; throws with a clear message when there is no display or no OpenGL.</summary>
+    public void OpenWindow()
+    {
+        if (_open) return;
+        var options = _options;
         if (DisplayProbe.WhyNoDisplay() is { } reason) throw new InvalidOperationException($"The window could not be opened: {reason}.");
         RL.SetTraceLogLevel(options.IsDevelopmentBuild ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
         var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.HiddenWindow
@@ -81,9 +105,10 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         RL.ClearWindowState(Raylib_cs.ConfigFlags.HiddenWindow);
         if (options.FullScreen) RL.ToggleBorderlessWindowed();
         GlfwPresses.TryInstall();
-        var platform = new RaylibPlatform(options);
-        (platform._minWidth, platform._minHeight) = least;
-        return platform;
+        (_minWidth, _minHeight) = least;
+        _renderer = new RaylibRenderer();
+        _open = true;
+        if (_pacingSet) SyncInterval = _syncInterval;
     }
 
     /// <summary>Shrinks the portrait window to fit the monitor, keeping its proportions, never below the minimum.</summary>
@@ -115,12 +140,13 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     // ---------------------------------------------------------------- IPlatform
 
-    public (int Width, int Height) ScreenSize => (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight()));
+    public (int Width, int Height) ScreenSize => _open ? (Math.Max(1, RL.GetRenderWidth()), Math.Max(1, RL.GetRenderHeight())) : (_options.Width, _options.Height);
 
     public int RefreshRate
     {
         get
         {
+            if (!_open) return 60;
             int hz = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
             return hz > 0 ? hz : 60;
         }
@@ -132,7 +158,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         set
         {
             _targetFrameRate = value;
-            ApplyPacing();
+            _pacingSet = true;
+            if (_open) ApplyPacing();
         }
     }
 
@@ -142,6 +169,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         set
         {
             _syncInterval = Math.Max(0, value);
+            _pacingSet = true;
+            if (!_open) return;
             if (_syncInterval > 0) RL.SetWindowState(Raylib_cs.ConfigFlags.VSyncHint);
             else RL.ClearWindowState(Raylib_cs.ConfigFlags.VSyncHint);
             ApplyPacing();
@@ -167,7 +196,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     public string PersistentDataPath => DataFolder.Ensure(_dataPath ??= DataFolder.Resolve());
 
-    public bool QuitRequested => _quit || _signalled || RL.WindowShouldClose();
+    public bool QuitRequested => _quit || _signalled || (_open && RL.WindowShouldClose());
 
     public event Action<bool>? PauseChanged;
     public event Action<bool>? FocusChanged;
@@ -223,7 +252,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
 
     public bool BeginDraw()
     {
-        if (_minimized) return false;
+        if (_minimized || _renderer is null) return false;
         KeepMinimumSize();
         RL.BeginDrawing();
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
@@ -236,7 +265,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     public void EndDraw()
     {
         if (!_drawing) return;
-        _renderer.EndFrame();
+        _renderer!.EndFrame();
         if (_pendingScreenshot is { } path)
         {
             _pendingScreenshot = null;
@@ -255,7 +284,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
     {
         if (_drawing)
         {
-            _renderer.EndFrameBatch();
+            _renderer!.EndFrameBatch();
             return WriteScreenshot(path);
         }
         _pendingScreenshot = path;
@@ -267,7 +296,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         ArgumentNullException.ThrowIfNull(rgba);
         var (w, h) = ScreenSize;
         if (!_drawing || w <= 0 || h <= 0 || rgba.Length != w * h * 4) return false;
-        _renderer.EndFrameBatch();
+        _renderer!.EndFrameBatch();
         byte* pixels = Rlgl.ReadScreenPixels(w, h);
         if (pixels is null) return false;
         try
@@ -487,8 +516,8 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         _disposed = true;
         foreach (var s in _signals) s.Dispose();
         _audio?.Dispose();
-        _renderer.Dispose();
+        _renderer?.Dispose();
         GlfwPresses.Forget();
-        RL.CloseWindow();
+        if (_open) RL.CloseWindow();
     }
 }

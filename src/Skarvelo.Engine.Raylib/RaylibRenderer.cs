@@ -48,6 +48,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public Rect? CurrentClip => _clips.Count > 0 ? _clips[^1] : null;
 
+    public bool KeepsTargetsOnGpu => _inFrame && _target is null;
+
     /// <summary>Starts drawing the screen: world pixels map one to one onto the framebuffer.</summary>
     public void BeginFrame(int width, int height)
     {
@@ -210,7 +212,8 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         var target = _target;
         if (target is null) return;
         Rlgl.DrawRenderBatchActive();
-        ReadBack(target);
+        if (target.ReadBack) ReadBack(target);
+        else target.PixelsCurrent = false;
         RL.EndTextureMode();
         _target = null;
         while (_clips.Count > _savedClipCount) _clips.RemoveAt(_clips.Count - 1);
@@ -301,6 +304,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         else RL.EndShaderMode();
         // Alpha accumulates as "over" so render targets read back with the right coverage.
         if (kind == MaterialKind.Additive) Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOne, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
+        else if (kind == MaterialKind.Premultiplied) Rlgl.SetBlendFactorsSeparate(GlOne, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         else Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }

@@ -13,15 +13,22 @@ public static class GameApp
     /// The game's pictures and sounds, with what the first screen needs already queued for the background
     /// workers: call it first thing, so they are made while the window opens.
     /// </summary>
-    public static GameAssets Prepare()
+    /// <param name="holdTheRest">
+    /// Only the first screen's music, pictures and sounds are made before <see cref="Run"/> has its first
+    /// frame on the screen; whatever else is queued (the match window's sounds, the tables' pictures) waits
+    /// until then, so it does not take processor time from them.
+    /// </param>
+    public static GameAssets Prepare(bool holdTheRest = false)
     {
         var assets = new GameAssets(new ArtLibrary(), new SoundBank());
-        // The menu music first (asked for last, but the longest to make), then the menus' pictures, the
-        // button sounds and the sounds the match window takes when it is built; the match's music and
-        // crowd come last, since it takes them only when it is first shown.
+        // The menu music first (asked for last, but the longest to make), then the menus' pictures and the
+        // button sounds; then the sounds the match window takes when it is built; the match's music and
+        // crowd come last, since it takes them only when it is first shown. The pictures are painted one
+        // to a worker: spread over every core they would only slow the music, which takes longest.
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1));
-        _ = assets.Art.PaintAhead(GameScene.StartPictures, soon: true);
+        _ = assets.Art.PaintAhead(GameScene.StartPictures);
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds);
+        if (holdTheRest) BackgroundWork.HoldNewWork();
         _ = assets.Sounds.Preload();
         return assets;
     }
@@ -38,6 +45,39 @@ public static class GameApp
     {
         var world = new World(platform);
         return (world, GameScene.Build(world, assets.Art, assets.Sounds));
+    }
+
+    // Opening the window is mostly the system's work (the display connection, the GL context and its
+    // shaders); building the scene is all ours, so the two share the time instead of adding up.
+    private static (World World, ProgramGlobal Root) BuildWhileOpening(IPlatform platform, GameAssets assets, Action openWindow)
+    {
+        var world = new World(platform);
+        world.HoldRoots();
+        var built = new TaskCompletionSource<ProgramGlobal>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var builder = new Thread(() =>
+        {
+            try
+            {
+                built.SetResult(GameScene.Build(world, assets.Art, assets.Sounds));
+            }
+            catch (Exception e)
+            {
+                built.SetException(e);
+            }
+        }) { IsBackground = true, Name = "Scene build" };
+        builder.Start();
+        try
+        {
+            openWindow();
+        }
+        finally
+        {
+            builder.Join(); // nothing of the scene outlives a window that failed to open
+        }
+        var root = built.Task.GetAwaiter().GetResult();
+        GameWorld.Current = world;
+        world.ReleaseRoots();
+        return (world, root);
     }
 
     /// <summary>The size of the icon given to the window; the desktop scales it for the title bar and the task switcher.</summary>
@@ -60,10 +100,16 @@ public static class GameApp
     /// first frame is on the screen, the sound device opens and the rest of the pictures are painted in
     /// the background (with <paramref name="preload"/>), so later screens find them ready.
     /// </summary>
-    public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true, GameAssets? assets = null)
+    /// <remarks>
+    /// With <paramref name="openWindow"/> the scene is built on a thread of its own while the window
+    /// opens on this one, its roots held by the world; it wakes here, on the game's thread, once both are done.
+    /// </remarks>
+    public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true, GameAssets? assets = null,
+        Action? openWindow = null)
     {
         assets ??= Prepare();
-        var (world, root) = Build(platform, assets);
+        var (world, root) = openWindow is null ? Build(platform, assets) : BuildWhileOpening(platform, assets, openWindow);
+        StartupTrace.Mark("scene awake");
         beforeFirstFrame?.Invoke(world);
         try
         {
@@ -73,6 +119,8 @@ public static class GameApp
                 world.RunFrame();
                 if (first)
                 {
+                    StartupTrace.Mark("first frame presented");
+                    BackgroundWork.ReleaseHeld();
                     // The sound device opens once the first frame is on the screen; the mixer has kept time meanwhile.
                     StartAudio(platform, world);
                     SetWindowIcon(platform, assets.Art);
@@ -83,6 +131,7 @@ public static class GameApp
         }
         finally
         {
+            BackgroundWork.ReleaseHeld();
             root.OnApplicationQuit();
             // Captures still being written are finished before the process ends.
             if (world.GetSystem<ScreenCapture>() is { } capture && !capture.WaitForPending(TimeSpan.FromSeconds(20)))

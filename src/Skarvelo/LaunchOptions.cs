@@ -9,12 +9,19 @@ namespace Skarvelo;
 /// </summary>
 internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int ScreenshotFrame, string Vote, double MeasureSeconds,
     string? ShotsFolder = null, bool MeasureStartup = false, double MeasureMatchSeconds = 0, string? CapturesFolder = null,
-    int Humans = 1, double MeasureChampionshipSeconds = 0, float Zoom = 0f, bool Autoplay = false, bool Celebrate = false)
+    string? CacheCheckFolder = null)
 {
     public bool ShowHelp { get; private init; }
     public bool ShowVersion { get; private init; }
     public bool FullScreen { get; private init; }
     public (int Width, int Height)? WindowSize { get; private init; }
+
+    // The championship screen straight from start-up, and its frame-rate probe.
+    public int Humans { get; private init; } = 1;
+    public float Zoom { get; private init; }
+    public bool Autoplay { get; private init; }
+    public bool Celebrate { get; private init; }
+    public double MeasureChampionshipSeconds { get; private init; }
 
     /// <summary>Set when the command line cannot be used: one line that says why.</summary>
     public string? Error { get; private init; }
@@ -28,17 +35,19 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--help", null, "show this help and exit", Section.Player, (o, _) => o with { ShowHelp = true }),
         new("--version", null, "print the version and exit", Section.Player, (o, _) => o with { ShowVersion = true }),
         new("--fullscreen", null, "open full screen (F11 or Alt+Enter switches back)", Section.Player, (o, _) => o with { FullScreen = true }),
-        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (shrunk to fit the screen)", Section.Player,
+        new("--window", "WxH", "open a window of that many pixels, e.g. 720x1280 (at least 360x640, shrunk to fit the screen)", Section.Player,
             (o, v) => ParseSize(v) is { } size ? o with { WindowSize = size } : null),
 
-        new("--scene", "NAME", "show another scene: game (the default), championship (its screen at once), demo or window-test (the engine's own)",
-            Section.Developer, (o, v) => v is "game" or "championship" or "demo" or "window-test" ? o with { Scene = v } : null),
-        new("--humans", "N", "with --scene championship: N made-up humans when none are saved", Section.Developer,
-            (o, v) => int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 8 ? o with { Humans = n } : null),
-        new("--zoom", "Z", "with --scene championship: open the board at zoom Z (0.1 to 1)", Section.Developer,
-            (o, v) => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float z) && z > 0 && z <= 1 ? o with { Zoom = z } : null),
-        new("--autoplay", null, "with --scene championship: the championship moves on by itself", Section.Developer, (o, _) => o with { Autoplay = true }),
-        new("--celebrate", null, "with --scene championship: show a human's win", Section.Developer, (o, _) => o with { Celebrate = true }),
+        new("--scene", "NAME", "show another scene: game (the default), demo or window-test (the engine's own), championship", Section.Developer,
+            (o, v) => o with { Scene = v! }),
+        new("--humans", "N", "with --scene championship: that many made-up humans when none are saved (1)", Section.Developer,
+            (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n is > 0 and <= 8 ? o with { Humans = n } : null),
+        new("--zoom", "Z", "with --scene championship: open the board at that zoom, 0.1 to 1", Section.Developer,
+            (o, v) => float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float z) && z is >= 0.1f and <= 1f ? o with { Zoom = z } : null),
+        new("--autoplay", null, "with --scene championship: press the next button every half second, human matches skipped", Section.Developer,
+            (o, _) => o with { Autoplay = true }),
+        new("--celebrate", null, "with --scene championship: the first human wins after a second (fireworks)", Section.Developer,
+            (o, _) => o with { Celebrate = true }),
         new("--screenshot", "FILE", "write a PNG of the window after a few frames, then exit", Section.Developer, (o, v) => o with { ScreenshotPath = v }),
         new("--frames", "N", "with --screenshot: after N frames (10)", Section.Developer,
             (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? o with { ScreenshotFrame = n } : null),
@@ -47,8 +56,10 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
         new("--measure-startup", null, "print the time to the first frame with the main menu, then exit", Section.Developer, (o, _) => o with { MeasureStartup = true }),
         new("--measure-match", "SECONDS", "print the frame rate of a computer-against-computer match", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
-        new("--measure-championship", "SECONDS", "print the frame rate of the championship board", Section.Developer,
+        new("--measure-championship", "SECONDS", "print the championship board's frame rate: scrolling, zooming, following a taxi", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureChampionshipSeconds = s } : null),
+        new("--check-draw-cache", "DIR", "compare a match frame drawn from the kept table texture with one drawn as usual (PNGs into DIR)", Section.Developer,
+            (o, v) => o with { CacheCheckFolder = v }),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),
         new("--vote", "none|half|max", "with --measure-fps: the frame-rate vote to hold", Section.Developer,

@@ -15,6 +15,11 @@ public static class Program
     public static int Main(string[] args)
     {
         var launch = LaunchOptions.Parse(args);
+        if (launch.MeasureStartup)
+        {
+            StartupTrace.Start();
+            StartupTrace.Mark("main");
+        }
         string version = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
         if (launch.Error is { } error)
         {
@@ -32,7 +37,7 @@ public static class Program
             return 0;
         }
         // The first screen's pictures and music are made on background workers while the window opens.
-        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare();
+        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare(holdTheRest: true);
         RaylibPlatform platform;
         try
         {
@@ -43,9 +48,11 @@ public static class Program
                 AppVersion = version,
                 FullScreen = launch.FullScreen,
             };
+            // Never below the smallest window the game is laid out for (its texts would fall under 11 pixels).
             if (launch.WindowSize is var (w, h))
-                window = window with { Width = w, Height = h, MinWidth = Math.Min(window.MinWidth, w), MinHeight = Math.Min(window.MinHeight, h) };
-            platform = RaylibPlatform.Open(window);
+                window = window with { Width = Math.Max(w, window.MinWidth), Height = Math.Max(h, window.MinHeight) };
+            platform = assets is null ? RaylibPlatform.Open(window) : RaylibPlatform.Create(window);
+            if (assets is null) StartupTrace.Mark("window open");
         }
         catch (InvalidOperationException ex)
         {
@@ -55,8 +62,35 @@ public static class Program
 
         using (platform)
         {
-            if (launch.Scene is "window-test" or "demo") RunEngineScene(platform, launch);
-            else GameApp.Run(platform, world => AddTools(world, launch), assets: assets);
+            if (launch.Scene is "window-test" or "demo")
+            {
+                RunEngineScene(platform, launch);
+                return 0;
+            }
+            // The game's scene is built while the window opens.
+            string? noWindow = null;
+            void Open()
+            {
+                try
+                {
+                    platform.OpenWindow();
+                    StartupTrace.Mark("window open");
+                }
+                catch (InvalidOperationException ex)
+                {
+                    noWindow = ex.Message;
+                    throw;
+                }
+            }
+            try
+            {
+                GameApp.Run(platform, world => AddTools(world, launch), assets: assets, openWindow: Open);
+            }
+            catch (InvalidOperationException) when (noWindow is not null)
+            {
+                Console.Error.WriteLine($"Skarvelo: {noWindow}");
+                return 2;
+            }
         }
         return 0;
     }
@@ -77,7 +111,8 @@ public static class Program
         if (launch.MeasureStartup) world.AddSystem(new StartupProbe());
         if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
             demo.SavePath = captures;
-        if (launch.MeasureMatchSeconds > 0) world.AddSystem(new MatchFrameRateProbe(launch.MeasureMatchSeconds));
+        if (launch.MeasureMatchSeconds > 0) world.AddSystem(new FrameTimeProbe("match", MatchProbeScene.Open, launch.MeasureMatchSeconds));
+        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check));
         if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
         if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));

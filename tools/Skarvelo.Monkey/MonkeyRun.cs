@@ -197,7 +197,10 @@ public sealed class MonkeyRun
         }
     }
 
-    /// <summary>Escape, and the pause popup's exit while a match runs, must lead back to the main menu alone.</summary>
+    /// <summary>
+    /// Escape, the pause popup's exit while a match runs, and the quit popup's Leave of a running championship
+    /// (where Escape asks first, and Escape on the question stays) must lead back to the main menu alone.
+    /// </summary>
     private void Recover()
     {
         Recoveries++;
@@ -206,7 +209,7 @@ public sealed class MonkeyRun
         for (int round = 0; round < RecoveryRounds; round++)
         {
             if (AtMainMenu()) return;
-            if (FindShownButton("ButtonExitGame") is { } exit) ClickControl(exit);
+            if ((FindShownButton("ButtonExitGame") ?? FindShownButton("ButtonLeave")) is { } exit) ClickControl(exit);
             else PressKey(Key.Escape);
             Wait(90);
             if (_game.Platform.QuitRequested) return;

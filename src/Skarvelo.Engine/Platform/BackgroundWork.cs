@@ -12,6 +12,8 @@ public static class BackgroundWork
 {
     private static readonly BlockingCollection<Action> s_queue = new(new ConcurrentQueue<Action>());
     private static int s_started;
+    private static readonly List<(bool Spread, Action Work)> s_held = new();
+    private static bool s_holding;
 
     [ThreadStatic] private static bool t_onWorker;
     [ThreadStatic] private static bool t_spread;
@@ -70,8 +72,38 @@ public static class BackgroundWork
         Parallel.For(from, to, body);
     }
 
+    /// <summary>
+    /// From now on, work queued waits until <see cref="ReleaseHeld"/>: what was queued before runs alone.
+    /// Start-up queues what the first frame needs, holds the rest and releases it once that frame is on
+    /// the screen, so the first frame's music and pictures do not share the processors with later screens'.
+    /// Whoever asks for a held picture or clip before then makes it at once, as for any not yet made.
+    /// </summary>
+    public static void HoldNewWork()
+    {
+        lock (s_held) s_holding = true;
+    }
+
+    /// <summary>Queues the held work, in the order it came; later work is queued at once again.</summary>
+    public static void ReleaseHeld()
+    {
+        lock (s_held)
+        {
+            s_holding = false;
+            foreach (var (spread, work) in s_held) Enqueue(spread, work);
+            s_held.Clear();
+        }
+    }
+
     private static void Enqueue(bool spread, Action work)
     {
+        lock (s_held)
+        {
+            if (s_holding)
+            {
+                s_held.Add((spread, work));
+                return;
+            }
+        }
         if (Interlocked.Exchange(ref s_started, 1) == 0)
         {
             for (int i = 0; i < WorkerCount; i++)

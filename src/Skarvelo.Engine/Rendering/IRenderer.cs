@@ -49,6 +49,13 @@ public interface IRenderer
     void EndTarget();
 
     /// <summary>
+    /// The screen is being drawn and a render target may be opened, kept on the GPU and drawn from there (one
+    /// whose <see cref="RenderTexture.ReadBack"/> is off is never copied to the CPU). False: a
+    /// <see cref="DrawCache"/> draws its layers as usual.
+    /// </summary>
+    bool KeepsTargetsOnGpu => false;
+
+    /// <summary>
     /// Makes the texture ready to draw now (a GPU backend uploads it, or uploads it again after a change),
     /// so its first drawing costs nothing. True when work was done, false when it was ready already.
     /// </summary>

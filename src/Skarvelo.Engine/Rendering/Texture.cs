@@ -72,4 +72,10 @@ public class RenderTexture : Texture
 
     /// <summary>Set by the backend when the CPU pixels hold what was last drawn.</summary>
     public bool PixelsCurrent { get; set; }
+
+    /// <summary>
+    /// The backend copies what was drawn into <see cref="Texture.Pixels"/> when the target closes. Off for a
+    /// target only ever drawn on the GPU: the copy is the slowest part of drawing into it.
+    /// </summary>
+    public bool ReadBack { get; init; } = true;
 }

@@ -24,6 +24,9 @@ public interface IWorldSystem
     /// <summary>Right after the world was drawn.</summary>
     void AfterDraw(World world) { }
 
+    /// <summary>The drawn frame was handed to the display (<see cref="World.RunFrame"/> only).</summary>
+    void AfterPresent(World world) { }
+
     /// <summary>An object became active or inactive in the hierarchy (called for every object whose state flipped).</summary>
     void ObjectActivationChanged(SceneObject obj, bool active) { }
 

@@ -26,6 +26,8 @@ public sealed class World
     private readonly List<DelayedCall> _firing = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly Action<SceneObject, bool> _onActivationFlipped;
+    private readonly List<SceneObject> _heldRoots = new();
+    private bool _holding;
 
     private double _accumulator;
     private double _clock;
@@ -68,9 +70,34 @@ public sealed class World
 
     // ---------------------------------------------------------------- building
 
+    /// <summary>
+    /// While held, roots handed to the world are only kept, in order, and nothing of the scene wakes: a
+    /// scene can then be built on another thread (before the world runs, while the window opens) and
+    /// woken by <see cref="ReleaseRoots"/> on the game's thread.
+    /// </summary>
+    public void HoldRoots()
+    {
+        if (InFrame) throw new InvalidOperationException("Roots cannot be held inside a frame.");
+        _holding = true;
+    }
+
+    /// <summary>Adds the held roots in the order they came; their lifecycle starts now, on the calling thread.</summary>
+    public void ReleaseRoots()
+    {
+        _holding = false;
+        for (int i = 0; i < _heldRoots.Count; i++) AddRoot(_heldRoots[i]);
+        _heldRoots.Clear();
+    }
+
     /// <summary>Makes a parentless object a root of this world; its lifecycle starts if it is active.</summary>
     public SceneObject AddRoot(SceneObject obj)
     {
+        if (_holding)
+        {
+            if (obj.Parent is not null) obj.SetParent(null, worldPositionStays: false);
+            if (!_heldRoots.Contains(obj)) _heldRoots.Add(obj);
+            return obj;
+        }
         if (obj.Parent is not null) obj.SetParent(null, worldPositionStays: false);
         if (obj.World == this && _roots.Contains(obj)) return obj;
         if (obj.World is not null && obj.World != this) obj.World.RemoveRoot(obj);
@@ -163,6 +190,10 @@ public sealed class World
         {
             Draw(renderer);
             Platform.EndDraw();
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                try { _systems[i].AfterPresent(this); } catch (Exception ex) { Log.Exception(ex); }
+            }
         }
     }
 
@@ -400,6 +431,13 @@ public sealed class World
     {
         if (!obj.ActiveInHierarchy) return;
         var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not DrawCache { Enabled: true, IsDestroyed: false, Recording: false } cache) continue;
+            try { cache.Draw(renderer); }
+            catch (Exception ex) { Log.Exception(ex, cache); }
+            return;
+        }
         int scopes = 0;
         for (int i = 0; i < comps.Count; i++)
         {

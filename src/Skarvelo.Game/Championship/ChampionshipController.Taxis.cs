@@ -1,4 +1,5 @@
 using Skarvelo.Engine;
+using Skarvelo.Game.Core;
 
 namespace Skarvelo.Game.Championship;
 
@@ -7,7 +8,11 @@ public partial class ChampionshipController
 {
     public TaxiController? CreateTaxiAndGivePlayerALift(Player player, float initialSpeed)
     {
-        if (TaxiTemplate is null || TaxiFolder is null) return null;
+        if (TaxiTemplate is null || TaxiFolder is null)
+        {
+            Mydebug.LogError(this, $"No taxi to carry {player.FlagCode}: the board has no taxi template or folder");
+            return null;
+        }
         var taxi = SceneObject.Instantiate(TaxiTemplate, TaxiFolder);
         taxi.ChampionshipController = this;
         taxi.FPSController ??= FPSController;

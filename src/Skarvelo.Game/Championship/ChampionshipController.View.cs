@@ -125,14 +125,8 @@ public partial class ChampionshipController
         if (!IsShown) return;
         HandleUserInputs();
         HandleDesktopInputs();
-        AdvanceWinnersRecursive(WinnerCircle);
-        float time = World?.Time.Time ?? 0f;
-        if (time >= nextTimeForAnimateAIMatches)
-        {
-            nextTimeForAnimateAIMatches = time + timeIntervaleForAnimateAIMatches;
-            AnimateMatchCirclesRecursive(WinnerCircle);
-            RefreshButtons();
-        }
+        // Circles decided as their players arrive; every 0.25 s a goal of each animating circle and the buttons.
+        UpdateModel(World?.Time.Time ?? 0f);
         if (followFocusedPlayersTaxi && focusedPlayer?.Taxi is null) followFocusedPlayersTaxi = false;
         if (followFocusedPlayersTaxi && scrollingEnabled && focusedPlayer?.Taxi is { } taxi) ScrollBoardTo(taxi.GetFutureWorldPosition(1f));
     }

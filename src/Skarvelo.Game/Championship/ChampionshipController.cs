@@ -117,6 +117,11 @@ public partial class ChampionshipController : EscHandlerWindow
     /// <summary>A new championship from the settings: every circle reset, players created and seated, first human focused.</summary>
     public void Restart()
     {
+        if (MatchCirclesAtDepth[MAX_DEPTH - 1].Count == 0)
+        {
+            Mydebug.LogError(this, "The championship cannot start: its tree was never built");
+            return;
+        }
         state = ChampionshipState.Ongoing;
         winnerPlayer = null;
         humanMatchBeingPlayed = null;
@@ -233,7 +238,9 @@ public partial class ChampionshipController : EscHandlerWindow
 
     public void PrepareTempLevelAIArray(int[] result, int[,] levelAICount)
     {
-        int level = Math.Clamp(CurrentChampionshipSettings.Level, 1, levelAICount.GetLength(0));
+        int stored = CurrentChampionshipSettings.Level;
+        int level = Math.Clamp(stored, 1, levelAICount.GetLength(0));
+        if (level != stored) Mydebug.LogWarning(this, $"Championship level {stored} is out of range; level {level} plays");
         var order = AvatarAIStrengthOrder();
         int position = 0, sum = 0;
         for (int s = 5; s >= 1; s--)

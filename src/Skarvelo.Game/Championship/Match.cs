@@ -47,7 +47,9 @@ public sealed class Match
         bool shown = Score.X > 0 || Score.Y > 0;
         ShowScore(TextScoreX, PlateX, shown, Score.X, !Active && Score.X < Score.Y);
         ShowScore(TextScoreY, PlateY, shown, Score.Y, !Active && Score.Y < Score.X);
-        if (mc?.ProgramGlobal?.Settings?.Championship is { } settings) MaxScore = settings.Goals;
+        // The championship's own settings: the root's, or the ones a tool or test gave a board without a root.
+        if (mc?.ChampionshipController is { } cc) MaxScore = cc.CurrentChampionshipSettings.Goals;
+        else if (mc?.ProgramGlobal?.Settings?.Championship is { } settings) MaxScore = settings.Goals;
     }
 
     private static void ShowScore(Text? label, Graphic? plate, bool shown, int goals, bool lost)

@@ -218,13 +218,16 @@ public class MatchCircleController : CommonComponent
             m.Refresh(this);
         }
 
+        if (FocusedPlayer is not null && Active && !HasActiveMatches)
+        {
+            ChampionshipController?.HideFocusedMatchCirclePlayerCircleHighlights();
+        }
         if (FocusedPlayer is not null && Active && !HasActiveMatches && winnerPCIDs is not null)
         {
             CalculateWinners();
             var cc = ChampionshipController;
             if (cc is not null)
             {
-                cc.HideFocusedMatchCirclePlayerCircleHighlights();
                 for (int i = 0; i < winnerPCIDs.Length && i < 2; i++)
                 {
                     int id = winnerPCIDs[i];
@@ -341,7 +344,9 @@ public class MatchCircleController : CommonComponent
 
     public void RequestAdvanceWinnersRecursive(int minDepth, MatchCircleController? checkClosestMs)
     {
-        if (Depth >= minDepth && !HasHumanPlayer && (checkClosestMs is null || checkClosestMs == ClosestMatchCircleWithActiveHumanPlayer))
+        // The winner circle has no winners to send on: a mark there would never be cleared.
+        if (Depth >= minDepth && !HasHumanPlayer && winnerPCIDs is not null
+            && (checkClosestMs is null || checkClosestMs == ClosestMatchCircleWithActiveHumanPlayer))
             AutomaticAdvanceWinners = true;
         foreach (var child in Children) child.RequestAdvanceWinnersRecursive(minDepth, checkClosestMs);
     }

@@ -33,7 +33,7 @@ public static class GameScene
         ArtNames.Logo, ArtNames.MenuBackground, ArtNames.Panel, ArtNames.HudGlow, ArtNames.Button, ArtNames.ButtonPrimary,
         ArtNames.ButtonDanger, ArtNames.ButtonRound, ArtNames.IconSound, ArtNames.IconShare, ArtNames.IconRate,
         ArtNames.IconQuit, ArtNames.IconAbout, ArtNames.IconMusic, ArtNames.IconBack, ArtNames.FocusRing, ArtNames.White,
-        .. ArtNames.Levels, ArtNames.LineCircle, ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat),
+        ArtNames.LineCircle, ArtNames.SkinPart(ArtNames.NormalSkinKeys[0], ArtNames.SkinBat),
         ArtNames.ArrowLeft, ArtNames.ArrowRight, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
     ];
 
@@ -98,6 +98,7 @@ public static class GameScene
 
         // Asked for last: it is the longest to make, and is made in the background meanwhile.
         root.MenuMusic = sounds.Get(SoundNames.MenuMusic);
+        StartupTrace.Mark("scene built, the menu music in hand");
         world.AddRoot(canvas);
         return root;
     }
@@ -111,7 +112,7 @@ public static class GameScene
     {
         c.Root.GameController = MatchSceneBuilder.Build(c.Windows, c.Root, c.SoundManager, c.FPSController, new MatchAssets(c.Art, c.Sounds));
 
-        // The player pictures: their hidden composition, the catalogue, and the two pickers.
+        StartupTrace.Mark("match window built");
         var circles = PickerSceneBuilder.BuildPlayerCircleRenderer(c.World);
         c.Root.PlayerCircleRenderer = circles;
         var catalogue = PickerSceneBuilder.BuildSpriteCache(c.Canvas, circles);
@@ -119,11 +120,15 @@ public static class GameScene
         c.Root.AvatarPopup = pickers.AvatarSelector;
         c.Root.FlagPopup = pickers.FlagSelector;
 
+        StartupTrace.Mark("pickers built");
+
         // The championship screen, before the menus so the setup screen finds it.
         c.Root.ChampionshipController = Championship.ChampionshipScreen.Build(c);
+        StartupTrace.Mark("championship screen built");
 
         // The main menu, the quick game setup, the about screen, their popups and the share helper.
         MenuSceneBuilder.Build(c);
+        StartupTrace.Mark("menus built");
     }
 
     private static SoundManager BuildSoundManager(SceneObject audio)

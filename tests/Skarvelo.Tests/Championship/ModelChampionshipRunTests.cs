@@ -25,6 +25,8 @@ public class ModelChampionshipRunTests
             var o = ChampionshipPlay.Play(board, level, humans);
             Assert.Null(o.Fault);
             Assert.NotEqual(ChampionshipController.ChampionshipState.Ongoing, o.State);
+            // The winner circle has no winners to send on: marked, it would be looked at every frame forever.
+            Assert.False(board.Controller.WinnerCircle!.AutomaticAdvanceWinners);
         }
         Assert.Empty(log.Errors);
     }

@@ -179,6 +179,19 @@ public class ModelTreeTests
     }
 
     [Fact]
+    public void A_click_on_a_human_seat_focuses_him_and_a_computer_seat_ignores_it()
+    {
+        var cc = Started(1, 2).Controller;
+        var second = cc.HumanPlayers[1];
+        var computer = cc.Players.First(p => !p.IsHuman);
+        cc.FocusPlayer(cc.HumanPlayers[0], false);
+        computer.PlayerCircle!.OnPointerClick(new PointerEventData());
+        Assert.Same(cc.HumanPlayers[0], cc.focusedPlayer);
+        second.PlayerCircle!.OnPointerClick(new PointerEventData());
+        Assert.Same(second, cc.focusedPlayer);
+    }
+
+    [Fact]
     public void A_restart_gives_a_fresh_championship_on_the_same_tree()
     {
         var b = Started(2, 2);

@@ -32,6 +32,40 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Held_roots_built_on_another_thread_wake_in_their_order_when_released_on_the_callers_thread()
+    {
+        using var f = new WorldFixture(withCanvas: false);
+        int builder = -1;
+        var events = Record(() =>
+        {
+            f.World.HoldRoots();
+            var thread = new Thread(() =>
+            {
+                builder = Environment.CurrentManagedThreadId;
+                f.World.CreateObject("First").AddComponent<Recorder>();
+                var second = new SceneObject("Second");
+                second.AddComponent<Recorder>();
+                new SceneObject("Child", second).AddComponent<Recorder>();
+                f.World.AddRoot(second);
+                f.World.AddRoot(second); // once is enough
+            });
+            thread.Start();
+            thread.Join();
+            Assert.Empty(f.World.Roots);
+            Recorder.Events!.Add("released");
+            f.World.ReleaseRoots();
+            f.World.CreateObject("Third").AddComponent<Recorder>(); // no longer held
+        });
+        Assert.NotEqual(Environment.CurrentManagedThreadId, builder);
+        Assert.Equal(new[]
+        {
+            "released", "First.Awake", "First.OnEnable", "Second.Awake", "Second.OnEnable", "Child.Awake", "Child.OnEnable",
+            "Third.Awake", "Third.OnEnable",
+        }, events);
+        Assert.Equal(new[] { "First", "Second", "Third" }, f.World.Roots.Select(r => r.Name));
+    }
+
+    [Fact]
     public void A_small_tree_runs_the_callbacks_in_frame_order()
     {
         using var f = new WorldFixture(withCanvas: false);

@@ -82,7 +82,7 @@ public class MatchDrawingTests
         var inside = Rect.MinMax(field.XMin + 8, field.YMin + 8, field.XMax - 8, field.YMax - 8);
         foreach (string name in new[] { "Stage", "StageGlow" })
         {
-            var layer = world.Find("Canvas/Windows/GameController/" + name)!.RectTransform;
+            var layer = world.Find("Canvas/Windows/GameController/Table/" + name)!.RectTransform;
             var origin = layer.AnchoredPosition - layer.SizeDelta / 2;
             Assert.Equal(4, layer.SceneObject.ChildCount);
             foreach (var band in layer.SceneObject.Children.Select(c => c.RectTransform))

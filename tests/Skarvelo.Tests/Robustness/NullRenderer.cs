@@ -12,6 +12,7 @@ internal sealed class NullRenderer : IRenderer
     public void PushClip(Rect worldRect) => _clips++;
     public void PopClip() => _clips--;
     public Rect? CurrentClip => null;
+    public bool KeepsTargetsOnGpu => true; // so the table's kept drawing records and compares its layers, as in the window
     public void BeginTarget(RenderTexture target, Color clear) { }
     public void EndTarget() { }
 }

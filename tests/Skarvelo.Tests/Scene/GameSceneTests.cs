@@ -56,6 +56,38 @@ public class GameSceneTests
         }
     }
 
+    [Fact]
+    public void A_scene_built_on_another_thread_while_held_wakes_on_the_game_thread_as_one_built_in_place()
+    {
+        var (_, inPlace, placeLog) = NewWorld();
+        using (placeLog)
+        {
+            GameScene.Build(inPlace, Art, Sounds);
+            inPlace.Step(1f / 60f, 2);
+        }
+        var (_, world, log) = NewWorld();
+        using (log)
+        {
+            world.HoldRoots();
+            ProgramGlobal? root = null;
+            var builder = new Thread(() => root = GameScene.Build(world, Art, Sounds));
+            builder.Start();
+            builder.Join();
+            Assert.Empty(world.Roots);
+            Assert.NotSame(root, ProgramGlobal.The);
+            GameWorld.Current = world;
+            world.ReleaseRoots();
+            world.Step(1f / 60f, 2);
+
+            Assert.Same(root, ProgramGlobal.The);
+            Assert.True(root!.MainMenu!.IsShown);
+            Assert.Equal(SoundNames.MenuMusic, root.MusicManager!.CurrentAudioClip?.Name);
+            Assert.Equal(inPlace.Roots.Select(r => r.Name), world.Roots.Select(r => r.Name));
+            // The same complaints (the settings file is looked for in each world's own folder).
+            Assert.Equal(placeLog.Errors.Select(e => e.Message.Split(" in ")[0].Split(": File")[0]), log.Errors.Select(e => e.Message.Split(" in ")[0].Split(": File")[0]));
+        }
+    }
+
     [Theory]
     [InlineData(1080, 1920)]
     [InlineData(1920, 1080)]

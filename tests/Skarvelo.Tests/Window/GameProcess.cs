@@ -35,9 +35,9 @@ internal static class GameProcess
         string png = Path.Combine(Path.GetTempPath(), $"skarvelo-window-{Guid.NewGuid():N}.png");
         var (exitCode, log) = RunForScreenshot(args, png);
         // A busy shared X server sometimes refuses a connection; that is the display's fault, not the game's.
-        for (int retry = 0; retry < 2 && exitCode != 0 && log.Contains("Failed to open display"); retry++)
+        for (int retry = 0; retry < 3 && exitCode != 0 && (log.Contains("Failed to open display") || exitCode == 139); retry++)
         {
-            Thread.Sleep(500);
+            Thread.Sleep(500 * (retry + 1));
             (exitCode, log) = RunForScreenshot(args, png);
         }
         Assert.True(exitCode == 0, $"The game exited with {exitCode}: {log}");

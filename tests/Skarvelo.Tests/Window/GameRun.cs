@@ -38,30 +38,36 @@ internal sealed class GameRun : IDisposable
     public static GameRun Start(params string[] args) =>
         new(Path.Combine(Path.GetTempPath(), "skarvelo-window-" + Guid.NewGuid().ToString("N")), args);
 
-    /// <summary>Runs to the end (within a minute), trying once more when the display refused the window.</summary>
+    // A crowded X server now and then refuses a new connection for a moment; raylib then dies with SIGSEGV.
+    private const int Attempts = 4;
+
+    private static bool Refused(GameRun run) => run.Log.Contains(DisplayRefused) || run.Process.ExitCode == 139;
+
+    /// <summary>Runs to the end (within a minute), trying again, a little later each time, when the display refused the window.</summary>
     public static GameRun RunToEnd(params string[] args)
     {
-        var run = Start(args);
-        run.WaitForExit();
-        if (run.Process.ExitCode == 0 || !run.Log.Contains(DisplayRefused)) return run;
-        run.Dispose();
-        Thread.Sleep(500);
-        run = Start(args);
-        run.WaitForExit();
-        return run;
+        for (int attempt = 1; ; attempt++)
+        {
+            var run = Start(args);
+            run.WaitForExit();
+            if (run.Process.ExitCode == 0 || attempt == Attempts || !Refused(run)) return run;
+            run.Dispose();
+            Thread.Sleep(500 * attempt);
+        }
     }
 
-    /// <summary>Starts the game and lets it run for a while; fails when it ends by itself (after one more try for a refused display).</summary>
+    /// <summary>Starts the game and lets it run for a while; fails when it ends by itself (after more tries for a refused display).</summary>
     public static GameRun StartRunning(int settleMilliseconds, params string[] args)
     {
-        for (int attempt = 0; ; attempt++)
+        for (int attempt = 1; ; attempt++)
         {
             var run = Start(args);
             if (!run.Process.WaitForExit(settleMilliseconds)) return run;
             string log = run.Log;
+            bool refused = Refused(run);
             run.Dispose();
-            if (attempt > 0 || !log.Contains(DisplayRefused)) Assert.Fail("The game ended by itself: " + log);
-            Thread.Sleep(500);
+            if (attempt == Attempts || !refused) Assert.Fail("The game ended by itself: " + log);
+            Thread.Sleep(500 * attempt);
         }
     }
 

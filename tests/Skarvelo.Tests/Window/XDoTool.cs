@@ -67,6 +67,16 @@ internal sealed class XDoTool
         Run("mouseup", "1");
     }
 
+    /// <summary>Turns the mouse wheel by notches over the pointer: positive away from the user (up).</summary>
+    public void Wheel(int notches)
+    {
+        for (int i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", notches > 0 ? "4" : "5");
+            Thread.Sleep(150);
+        }
+    }
+
     /// <summary>Holds a key down for the time given, long enough for the system's key repeat to start.</summary>
     public void Hold(string key, int milliseconds)
     {
@@ -83,16 +93,6 @@ internal sealed class XDoTool
         MoveTo(x, y);
         Thread.Sleep(100);
         Run("click", "1");
-    }
-
-    /// <summary>Turns the mouse wheel by notches over the pointer: positive away from the user (up).</summary>
-    public void Wheel(int notches)
-    {
-        for (int i = 0; i < Math.Abs(notches); i++)
-        {
-            Run("click", notches > 0 ? "4" : "5");
-            Thread.Sleep(150);
-        }
     }
 
     /// <summary>Holds the left button and moves through the points, a little time at each.</summary>

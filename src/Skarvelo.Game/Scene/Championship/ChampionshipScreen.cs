@@ -47,12 +47,14 @@ public static class ChampionshipScreen
         var kit = new MenuKit(c.Art);
         var window = Place.Stretched(c.Windows, "ChampionshipScreen");
         window.SetActive(false);
+        var late = window.AddComponent<LateChampionshipParts>();
+        late.Sounds = c.Sounds;
         var controller = window.AddComponent<ChampionshipController>();
+        late.Target = controller;
         controller.ProgramGlobal = c.Root;
         controller.GameController = c.Root.GameController;
         controller.SpriteCache = c.Canvas.GetComponentInChildren<SpriteCache>(includeInactive: true);
         controller.FPSController = c.FPSController;
-        controller.ChampionshipMusic = c.Sounds.Get(SoundNames.ChampionshipMusic);
         controller.GrayscaleMaterial = Material.Grayscale;
 
         // The stage shows wherever the board does not reach (its ends at the far zoom steps); it is drawn only then.
@@ -86,17 +88,22 @@ public static class ChampionshipScreen
         scroller.FPSController = c.FPSController;
         controller.Autoscroller = scroller;
 
-        BoardBuilder.Build(board, controller, c);
-        if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
-        // The board's own background takes the presses that grab the board; without one, a plain night map.
-        if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
+        // The board is built when the screen first wakes: its pictures are painted by then, and start-up
+        // does not wait for them.
+        late.BuildBoard = () =>
         {
-            own.RaycastTarget = true;
-            controller.TableBackground = own.SceneObject;
-        }
-        controller.TableBackground ??= Background(board, c.Art);
-        BuildMarkers(board, controller, c.Art);
-        BuildActionButtons(board, controller, c.Art);
+            BoardBuilder.Build(board, controller, c);
+            if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
+            // The board's own background takes the presses that grab the board; without one, a plain night map.
+            if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
+            {
+                own.RaycastTarget = true;
+                controller.TableBackground = own.SceneObject;
+            }
+            controller.TableBackground ??= Background(board, c.Art);
+            BuildMarkers(board, controller, c.Art);
+            BuildActionButtons(board, controller, c.Art);
+        };
 
         controller.FireworksEffect = BuildFireworks(window, c);
         BuildControlPanel(window, controller, kit);
@@ -111,7 +118,7 @@ public static class ChampionshipScreen
         var o = Place.Stretched(board, "TableBackground");
         o.SetSiblingIndex(0);
         var raw = o.AddComponent<RawImage>();
-        var sprite = art.Get(ArtNames.BoardBackground);
+        var sprite = art.GetLater(ArtNames.BoardBackground);
         raw.Texture = sprite.Texture;
         raw.Texture.Wrap = TextureWrap.Repeat;
         var size = board.RectTransform.SizeDelta;
@@ -126,7 +133,7 @@ public static class ChampionshipScreen
         {
             var o = Place.Centered(board, name, Vector2.Zero, new Vector2(size, size));
             o.SetActive(false);
-            return Place.Image(o, color, art.Get(picture));
+            return Place.Image(o, color, art.GetLater(picture));
         }
         controller.FocusedMatchCircleHighlight = Marker("FocusedMatchCircleHighlight", ArtNames.BoardCircleHighlight, 1000f, Palette.Human.WithAlpha(0.8f));
         controller.FocusedPlayerCircleHighlight = Marker("FocusedPlayerCircleHighlight", ArtNames.BoardSeatHighlight, 360f, Palette.Human);
@@ -141,7 +148,7 @@ public static class ChampionshipScreen
             var o = Place.Centered(board, name, Vector2.Zero, new Vector2(size, size));
             o.SetActive(false);
             var face = Place.Stretched(o, "Face");
-            var image = Place.Image(face, Color.White, art.Get(picture), ImageType.Simple, raycast: true);
+            var image = Place.Image(face, Color.White, art.GetLater(picture), ImageType.Simple, raycast: true);
             var b = o.AddComponent<Button>();
             b.TargetGraphic = image;
             b.ScaleTarget = face.RectTransform;
@@ -159,7 +166,7 @@ public static class ChampionshipScreen
     {
         var o = Place.Stretched(window, "FireworksEffect");
         o.SetActive(false);
-        var spark = c.Art.Get(ArtNames.BoardFirework);
+        var spark = c.Art.GetLater(ArtNames.BoardFirework);
         var colours = new[] { Palette.Gold, Palette.Human, Color.FromHex("#FF5FA2"), Palette.Own };
         var systems = new ParticleSystem[colours.Length];
         for (int i = 0; i < colours.Length; i++)
@@ -189,9 +196,7 @@ public static class ChampionshipScreen
         sounds.ParticleSystem = systems[0];
         sounds.Volume = 0.8f;
         sounds.LoopVolume = 0.5f;
-        sounds.ParticleLaunchSounds = SoundNames.FireworkLaunches.Select(c.Sounds.Get).ToArray();
-        sounds.ParticleExplodeSounds = SoundNames.FireworkExplosions.Select(c.Sounds.Get).ToArray();
-        sounds.LoopSound = c.Sounds.Get(SoundNames.FireworksBackgroundLoop);
+        if (window.GetComponent<LateChampionshipParts>() is { } late) late.Fireworks = sounds;
         return o;
     }
 
@@ -205,7 +210,7 @@ public static class ChampionshipScreen
         prt.SizeDelta = new Vector2(0f, PANEL_HEIGHT);
         var bar = Place.Stretched(panel, "Bar");
         bar.RectTransform.Stretch(-120f, 0f, -120f, -120f); // rounded ends and top off-screen: a bar hanging from the top
-        Place.Image(bar, Color.White, kit.Sprite(ArtNames.BoardPanel), ImageType.Sliced, raycast: true);
+        Place.Image(bar, Color.White, kit.Art.GetLater(ArtNames.BoardPanel), ImageType.Sliced, raycast: true);
 
         var strip = new SceneObject("Strip", panel);
         var srt = strip.RectTransform;
@@ -234,7 +239,7 @@ public static class ChampionshipScreen
         button.ScaleTarget = first.RectTransform;
         controller.ControlPanelButton0 = image;
         var highlight = Place.Centered(strip, "ControlPanelButtonHighlight", Vector2.Zero, new Vector2(PANEL_BUTTON_SIZE, PANEL_BUTTON_SIZE));
-        controller.ControlPanelButtonHighlight = Place.Image(highlight, Palette.Human, kit.Sprite(ArtNames.BoardPanelHighlight));
+        controller.ControlPanelButtonHighlight = Place.Image(highlight, Palette.Human, kit.Art.GetLater(ArtNames.BoardPanelHighlight));
         controller.ControlPanelHighlightScale = PANEL_HIGHLIGHT_SCALE;
 
         var header = MenuKit.Label(strip, "ControlPanelHeaderText", new R(170f, 22f, MenuKit.Width - 190f, 84f), "Championship", 56f, Color.White);

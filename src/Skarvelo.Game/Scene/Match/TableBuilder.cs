@@ -13,18 +13,23 @@ internal static class TableBuilder
 
     public static void Build(SceneObject root, GameController gc, MatchAssets assets)
     {
-        BuildStage(root);
-        BuildGlow(root, assets);
+        // The layers that stand still during play are drawn once into a texture and then as one quad
+        // (a skin, a colour or a window size drawn anew): under software drawing that is a screen and a
+        // half of fill less a frame.
+        var table = Place.Stretched(root, "Table");
+        table.AddComponent<DrawCache>().Opaque = true; // the stage reaches past every edge and the table's pictures are opaque
+        BuildStage(table);
+        BuildGlow(table, assets);
 
         var f = L.Field;
-        var bottomHalf = Place.Rect(root, "TableBackgroundBottomHalf", Rect.MinMax(f.XMin, f.YMin, f.XMax, L.CenterY));
+        var bottomHalf = Place.Rect(table, "TableBackgroundBottomHalf", Rect.MinMax(f.XMin, f.YMin, f.XMax, L.CenterY));
         gc.TableBackgroundBottomHalf = Place.Image(bottomHalf, Color.White);
-        var topHalf = Place.Rect(root, "TableBackgroundTopHalf", Rect.MinMax(f.XMin, L.CenterY, f.XMax, f.YMax), 180f);
+        var topHalf = Place.Rect(table, "TableBackgroundTopHalf", Rect.MinMax(f.XMin, L.CenterY, f.XMax, f.YMax), 180f);
         gc.TableBackgroundTopHalf = Place.Image(topHalf, Color.White);
 
-        BuildLines(root, gc, assets);
-        BuildRails(root, gc, assets);
-        BuildGoals(root, gc);
+        BuildLines(table, gc, assets);
+        BuildRails(table, gc, assets);
+        BuildGoals(table, gc);
         BuildRailColliders(root);
     }
 

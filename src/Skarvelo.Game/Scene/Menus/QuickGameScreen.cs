@@ -67,7 +67,8 @@ internal static class QuickGameScreen
         var picture = Place.Centered(row, "LevelPicture", new Vector2(490, 235), new Vector2(210, 210));
         Place.Image(picture, Color.White);
         var selector = picture.AddComponent<SpriteSelector>();
-        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
+        // Painted once the first frame is on the screen: the main menu shows none of them.
+        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Art.GetLater(n)).ToArray();
         q.LevelSpriteSelector = selector;
         q.LevelText = MenuKit.Label(row, "LevelText", new R(190, 58, 600, 80), "", MenuKit.ButtonSize, MenuKit.TextColor);
         q.TwoPlayerHint = MenuKit.Label(row, "TwoPlayerHint", new R(20, 12, 940, 54), Seating.TOP_BAT_CONTROLS, MenuKit.SmallSize, MenuKit.LabelColor, shadow: false);
