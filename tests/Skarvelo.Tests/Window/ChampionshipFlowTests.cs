@@ -150,7 +150,7 @@ public sealed class ChampionshipFlowTests
             var plays = Find(here, ActionButton.Play);
             Assert.True(plays.Count >= 1, Say("the first human has a match to play", shooter));
             var play = plays[0];
-            int yellowBefore = CountNear(here, play, IsYellow);
+            int yellowBefore = CountNear(here, play, IsYellow), greenBefore = CountNear(here, play, IsConnectorGreen);
             var table = ClickUntil(x, shooter, play, IsTable, settle: 1.5);
             Assert.True(IsTable(table), Say("the play button opens the table", shooter));
             PlayToTheEnd(x, shooter);
@@ -159,7 +159,8 @@ public sealed class ChampionshipFlowTests
             var playsAfter = Find(back, ActionButton.Play);
             Assert.True(playsAfter.Count == plays.Count - 1 && !playsAfter.Any(p => Math.Abs(p.X - play.X) < 8 && Math.Abs(p.Y - play.Y) < 8),
                 Say("the played match has no play button any more", shooter));
-            Assert.True(yellowBefore > 10 && CountNear(back, play, IsYellow) < yellowBefore / 3 && CountNear(back, play, IsConnectorGreen) >= 8,
+            // Other matches of his may pass close by, still yellow; this one's line is now the only green there.
+            Assert.True(yellowBefore > 10 && greenBefore < 4 && CountNear(back, play, IsYellow) < yellowBefore && CountNear(back, play, IsConnectorGreen) >= 8,
                 Say("the played match shows its result: its connector turns from the focused yellow to the played green", shooter));
 
             var on = ClickUntil(x, shooter, SkipSwitch, img => IsCyanFill(At(img, SkipSwitch)));
@@ -247,19 +248,24 @@ public sealed class ChampionshipFlowTests
         x.MoveTo(535, 600);
     }
 
-    // Presses what the board offers the focused human (play, else animate, else advance); with nothing to
+    // Presses what the board offers the focused human (play, else advance, else animate); with nothing to
     // press he rides a taxi, waits or is out, so the other human is looked at. Ends when neither has anything
     // to press and the header is no longer white.
     private ImageResult PressThrough(XDoTool x, Shooter shooter)
     {
         int focused = 0, idleBoth = 0;
+        (int X, int Y)? animated = null;
         for (var until = DateTime.UtcNow.AddSeconds(240); DateTime.UtcNow < until;)
         {
             var img = WaitForStill(x, shooter);
-            var next = Find(img, ActionButton.Play).Concat(Find(img, ActionButton.Animate)).Concat(Find(img, ActionButton.Advance)).ToList();
+            var next = Find(img, ActionButton.Play).Concat(Find(img, ActionButton.Advance)).ToList();
+            // An animate button that came back where it was pressed has nothing to animate yet (the circle waits for players).
+            foreach (var a in Find(img, ActionButton.Animate))
+                if (animated is not { } was || Math.Abs(was.X - a.X) > 6 || Math.Abs(was.Y - a.Y) > 6) next.Add(a);
             if (next.Count > 0)
             {
                 idleBoth = 0;
+                animated = Find(img, ActionButton.Animate).Contains(next[0]) ? next[0] : null;
                 x.Click(next[0].X, next[0].Y);
                 x.MoveTo(535, 600);
                 Thread.Sleep(500);
@@ -268,6 +274,7 @@ public sealed class ChampionshipFlowTests
             if (HeaderColour(img) == "white") idleBoth = 0;
             else if (++idleBoth >= 3) return img; // both humans looked at, the header still not white: decided
             focused = 1 - focused;
+            animated = null;
             x.Key(focused == 0 ? "1" : "2");
             Thread.Sleep(700);
         }
