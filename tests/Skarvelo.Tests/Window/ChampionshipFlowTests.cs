@@ -307,15 +307,19 @@ public sealed class ChampionshipFlowTests
             if (!seen.Add(start)) continue;
             var stack = new Stack<(int X, int Y)>([start]);
             long sx = 0, sy = 0, n = 0;
+            int left = int.MaxValue, right = 0, top = int.MaxValue, bottom = 0;
             while (stack.Count > 0)
             {
                 var q = stack.Pop();
                 sx += q.X; sy += q.Y; n++;
+                (left, right, top, bottom) = (Math.Min(left, q.X), Math.Max(right, q.X), Math.Min(top, q.Y), Math.Max(bottom, q.Y));
                 for (int dx = -step; dx <= step; dx += step)
                     for (int dy = -step; dy <= step; dy += step)
                         if (hits.Contains((q.X + dx, q.Y + dy)) && seen.Add((q.X + dx, q.Y + dy))) stack.Push((q.X + dx, q.Y + dy));
             }
-            if (n < 40) continue;
+            // A button's ring is round and about 20 to 50 pixels across; a player's picture of the same colour is neither.
+            int w = right - left, h = bottom - top;
+            if (n < 40 || w < 16 || h < 16 || w > 54 || h > 54 || Math.Abs(w - h) > 10) continue;
             int cx = (int)(sx / n), cy = (int)(sy / n);
             int white = 0;
             for (int dx = -6; dx <= 6; dx += 2)
