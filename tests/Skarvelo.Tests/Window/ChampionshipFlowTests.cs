@@ -194,6 +194,15 @@ public sealed class ChampionshipFlowTests
             x.Key("Return");
             Assert.True(game.Process.WaitForExit(20_000), "The game did not end after the quit popup's Quit.");
         }
+        catch
+        {
+            // What the game logged says why a board stood still or a window was missing.
+            if (!game.Process.HasExited) game.Process.Kill(entireProcessTree: true);
+            game.Process.WaitForExit(10_000);
+            foreach (var line in game.Log.Split('\n').Where(l => l.Contains("ERROR") || l.Contains("WARNING: ") && !l.Contains("FILEIO") && !l.Contains("SYSTEM")).Take(40))
+                _output.WriteLine(line);
+            throw;
+        }
         finally
         {
             _output.WriteLine($"Screenshots: {shots}");
