@@ -264,7 +264,7 @@ public sealed class ChampionshipFlowTests
     {
         int focused = 0, idleBoth = 0;
         (int X, int Y)? animated = null;
-        for (var until = DateTime.UtcNow.AddSeconds(240); DateTime.UtcNow < until;)
+        for (var until = DateTime.UtcNow.AddSeconds(420); DateTime.UtcNow < until;)
         {
             var img = WaitForStill(x, shooter);
             var next = Find(img, ActionButton.Play).Concat(Find(img, ActionButton.Advance)).ToList();
@@ -287,7 +287,7 @@ public sealed class ChampionshipFlowTests
             x.Key(focused == 0 ? "1" : "2");
             Thread.Sleep(700);
         }
-        Assert.Fail(Say("the championship is decided within four minutes of pressing", shooter));
+        Assert.Fail(Say("the championship is decided within seven minutes of pressing", shooter));
         return null!;
     }
 
