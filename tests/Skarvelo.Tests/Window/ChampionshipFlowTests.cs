@@ -160,7 +160,7 @@ public sealed class ChampionshipFlowTests
             Assert.True(playsAfter.Count == plays.Count - 1 && !playsAfter.Any(p => Math.Abs(p.X - play.X) < 8 && Math.Abs(p.Y - play.Y) < 8),
                 Say("the played match has no play button any more", shooter));
             // Other matches of his may pass close by, still yellow; this one's line is now the only green there.
-            Assert.True(yellowBefore > 10 && greenBefore < 4 && CountNear(back, play, IsYellow) < yellowBefore && CountNear(back, play, IsConnectorGreen) >= 8,
+            Assert.True(yellowBefore > 10 && CountNear(back, play, IsYellow) < yellowBefore && CountNear(back, play, IsConnectorGreen) >= greenBefore + 8,
                 Say("the played match shows its result: its connector turns from the focused yellow to the played green", shooter));
 
             var on = ClickUntil(x, shooter, SkipSwitch, img => IsCyanFill(At(img, SkipSwitch)));
