@@ -53,6 +53,7 @@ public partial class ChampionshipController
         RefreshControlPanelButtons(HumanPlayers);
         RefreshChampionshipState();
         RefreshControlPanelHeader();
+        RequestFeedersOfWaitingHumans();
     }
 
     public void RefreshChampionshipState()
@@ -74,6 +75,7 @@ public partial class ChampionshipController
             CelebrateWinner();
         }
         RefreshControlPanelHeader();
+        RequestFeedersOfWaitingHumans();
     }
 
     // ---------------------------------------------------------------- closest humans

@@ -123,6 +123,7 @@ public partial class ChampionshipController
     {
         base.HandleUserInputs();
         if (!IsShown) return;
+        TrackBoardKeyboardFocus();
         HandleUserInputs();
         HandleDesktopInputs();
         // Circles decided as their players arrive; every 0.25 s a goal of each animating circle and the buttons.
@@ -333,6 +334,7 @@ public partial class ChampionshipController
             advance.SceneObject.SetActive(IsAdvanceButtonAvailable());
             advance.RectTransform.Position = center;
         }
+        RestoreBoardKeyboardFocus();
     }
 
     private void PlayButton_Clicked(int k)
