@@ -123,8 +123,12 @@ public partial class ChampionshipController
     {
         base.HandleUserInputs();
         if (!IsShown) return;
-        HandleUserInputs();
-        HandleDesktopInputs();
+        // A popup over the board (the quit question) has the keys, the wheel and the arrows to itself.
+        if (!IsPopupOverBoard)
+        {
+            HandleUserInputs();
+            HandleDesktopInputs();
+        }
         // Circles decided as their players arrive; every 0.25 s a goal of each animating circle and the buttons.
         UpdateModel(World?.Time.Time ?? 0f);
         if (followFocusedPlayersTaxi && focusedPlayer?.Taxi is null) followFocusedPlayersTaxi = false;
@@ -147,13 +151,14 @@ public partial class ChampionshipController
         if (stage.Enabled == covered) stage.Enabled = !covered;
     }
 
+    /// <summary>Whether a popup of this screen is open over the board (its own quit question, or any window it opened over itself).</summary>
+    public bool IsPopupOverBoard =>
+        QuitChampionshipPopup is { IsShown: true } || handleUserInputKeysWaitFrame >= int.MaxValue / 2;
+
     /// <summary>Automatic scrolling towards a world position, brought to the viewport's centre.</summary>
     public void ScrollBoardTo(Vector2 worldPosition)
     {
-        if (Autoscroller is not { } scroller) return;
-        scroller.StopCondition = ScrollingStopCondition.ViewPortCenter;
-        scroller.automaticScrollingToNormalizedPos = scroller.GetAutomaticScrollNormalizedPos(worldPosition);
-        scroller.automaticScrolling = true;
+        Autoscroller?.StartAutoScrollingTo(worldPosition, ScrollingStopCondition.ViewPortCenter);
     }
 
     // ---------------------------------------------------------------- focus
