@@ -25,6 +25,12 @@ public partial class ChampionshipController
     /// </summary>
     public float ActionButtonMinScreenScale = 0.5f;
 
+    /// <summary>
+    /// How much the action buttons may grow for that: beyond it the three play buttons, the animate button
+    /// and the advance button no longer fit their circle and pile over it and its seats.
+    /// </summary>
+    public float ActionButtonMaxGrowth = 1.6f;
+
     /// <summary>The panel highlight's size relative to the focused button: its ring lies around the button's picture.</summary>
     public float ControlPanelHighlightScale = 1f;
 
@@ -137,6 +143,7 @@ public partial class ChampionshipController
 
     protected override void LateUpdate()
     {
+        FitSmallestZoomStep();
         KeepBoardControlsLegible();
         PlaceControlPanelHighlight();
         DrawStageOnlyWhereNeeded();
@@ -372,7 +379,7 @@ public partial class ChampionshipController
     private void KeepBoardControlsLegible()
     {
         float zoom = GetZoom();
-        float s = zoom > 0f ? MathF.Max(1f, ActionButtonMinScreenScale / zoom) : 1f;
+        float s = zoom > 0f ? Math.Clamp(ActionButtonMinScreenScale / zoom, 1f, MathF.Max(1f, ActionButtonMaxGrowth)) : 1f;
         float t = World?.Time.UnscaledTime ?? 0f;
         s *= 1f + ActionButtonPulse * MathF.Sin(t * ActionButtonPulsePerSecond * MathF.Tau);
         var scale = new Vector3(s, s, 1f);

@@ -33,14 +33,14 @@ public sealed class ChampionshipWindowTests
         Thread.Sleep(700);
         x.Wheel(-1);  // → 0.2
         Thread.Sleep(700);
-        x.Key("minus"); // → 0.1
+        x.Key("minus"); // → the smallest step, fitted to show the whole board (0.08 below the panel)
         Thread.Sleep(700);
         x.Key("KP_Add"); // → 0.2
         Thread.Sleep(600);
         run.Process.Kill(entireProcessTree: true);
         run.Process.WaitForExit(10_000);
         var zooms = run.Output.Split('\n').Where(l => l.StartsWith("championship zoom ")).Select(l => l["championship zoom ".Length..].Trim()).ToArray();
-        Assert.Equal(["0.50", "0.75", "1.00", "0.75", "0.50", "0.20", "0.10", "0.20"], zooms);
+        Assert.Equal(["0.50", "0.75", "1.00", "0.75", "0.50", "0.20", "0.08", "0.20"], zooms);
     }
 
     [WindowFact]
