@@ -27,7 +27,7 @@ public class CatalogueWarmUp : Component
     public float DelaySeconds = 0.3f;
 
     /// <summary>Circles rendered in one frame: each is a small render and read-back of about 3 ms.</summary>
-    public int CirclesPerFrame = 2;
+    public int CirclesPerFrame = 3;
 
     private float _shown;
     private bool _painting;
@@ -51,6 +51,16 @@ public class CatalogueWarmUp : Component
             _ = cache.AvatarSprites;
             _ = cache.FlagSprites;
             _circles = renderer.BeginPlayerCircleAtlas(cache.AvatarSpriteAtlas, cache.FlagSpriteAtlas);
+            // Wanted before they are all rendered (the board opened early): the rest are rendered then, not all again.
+            var fresh = cache.PlayerCircleAtlasSource;
+            cache.PlayerCircleAtlasSource = () =>
+            {
+                if (_circles is not { } started) return fresh!();
+                _circles = null;
+                Enabled = false;
+                renderer.RenderMore(started, int.MaxValue);
+                return renderer.FinishPlayerCircleAtlas(started);
+            };
         }
         if (!renderer.RenderMore(_circles, CirclesPerFrame)) return;
         cache.PlayerCircleSpriteAtlas = renderer.FinishPlayerCircleAtlas(_circles);
