@@ -45,11 +45,22 @@ public class Autoscroller : CommonComponent
 
     protected override void Update() => AutomaticScrollingTable();
 
+    // The target as a point of the content: a zoom during the glide changes which scroll position shows it.
+    private Vector2 targetContentPoint;
+
     public void StartAutoScrollingTo(Vector2 targetWorldPos, ScrollingStopCondition stopCondition)
     {
         StopCondition = stopCondition;
+        if (Content is not null) targetContentPoint = Content.RectTransform.InverseTransformPoint(targetWorldPos);
         automaticScrollingToNormalizedPos = GetAutomaticScrollNormalizedPos(targetWorldPos);
         automaticScrolling = true;
+    }
+
+    /// <summary>After the content's scale changed: aims the running glide again at the same content point.</summary>
+    public void ReAim()
+    {
+        if (!automaticScrolling || Content is null) return;
+        automaticScrollingToNormalizedPos = GetAutomaticScrollNormalizedPos(Content.RectTransform.TransformPoint(targetContentPoint));
     }
 
     public void JumpTo(Vector2 targetPos)

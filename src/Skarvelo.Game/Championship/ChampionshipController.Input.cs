@@ -34,7 +34,12 @@ public partial class ChampionshipController
         t.AnchoredPosition = old != 0f ? anchored * (zoom / old) : Vector2.Zero;
     }
 
-    public void SetZoom(float zoom) => SetZoom(Autoscroller?.Content?.RectTransform, zoom);
+    /// <summary>Zooms the board; a running glide to a circle keeps heading for that circle at the new scale.</summary>
+    public void SetZoom(float zoom)
+    {
+        SetZoom(Autoscroller?.Content?.RectTransform, zoom);
+        Autoscroller?.ReAim();
+    }
 
     /// <summary>The first step above z by more than 0.01; the last step when there is none.</summary>
     public float GetBiggerZoomScale(float currentZoom)

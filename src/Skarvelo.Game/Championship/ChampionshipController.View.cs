@@ -25,6 +25,12 @@ public partial class ChampionshipController
     /// </summary>
     public float ActionButtonMinScreenScale = 0.5f;
 
+    /// <summary>
+    /// How much the action buttons may grow for that: beyond it the three play buttons, the animate button
+    /// and the advance button no longer fit their circle and pile over it and its seats.
+    /// </summary>
+    public float ActionButtonMaxGrowth = 1.6f;
+
     /// <summary>The panel highlight's size relative to the focused button: its ring lies around the button's picture.</summary>
     public float ControlPanelHighlightScale = 1f;
 
@@ -124,8 +130,12 @@ public partial class ChampionshipController
         base.HandleUserInputs();
         if (!IsShown) return;
         TrackBoardKeyboardFocus();
-        HandleUserInputs();
-        HandleDesktopInputs();
+        // A popup over the board (the quit question) has the keys, the wheel and the arrows to itself.
+        if (!IsPopupOverBoard)
+        {
+            HandleUserInputs();
+            HandleDesktopInputs();
+        }
         // Circles decided as their players arrive; every 0.25 s a goal of each animating circle and the buttons.
         UpdateModel(World?.Time.Time ?? 0f);
         if (followFocusedPlayersTaxi && focusedPlayer?.Taxi is null) followFocusedPlayersTaxi = false;
@@ -134,6 +144,7 @@ public partial class ChampionshipController
 
     protected override void LateUpdate()
     {
+        FitSmallestZoomStep();
         KeepBoardControlsLegible();
         PlaceControlPanelHighlight();
         DrawStageOnlyWhereNeeded();
@@ -148,13 +159,14 @@ public partial class ChampionshipController
         if (stage.Enabled == covered) stage.Enabled = !covered;
     }
 
+    /// <summary>Whether a popup of this screen is open over the board (its own quit question, or any window it opened over itself).</summary>
+    public bool IsPopupOverBoard =>
+        QuitChampionshipPopup is { IsShown: true } || handleUserInputKeysWaitFrame >= int.MaxValue / 2;
+
     /// <summary>Automatic scrolling towards a world position, brought to the viewport's centre.</summary>
     public void ScrollBoardTo(Vector2 worldPosition)
     {
-        if (Autoscroller is not { } scroller) return;
-        scroller.StopCondition = ScrollingStopCondition.ViewPortCenter;
-        scroller.automaticScrollingToNormalizedPos = scroller.GetAutomaticScrollNormalizedPos(worldPosition);
-        scroller.automaticScrolling = true;
+        Autoscroller?.StartAutoScrollingTo(worldPosition, ScrollingStopCondition.ViewPortCenter);
     }
 
     // ---------------------------------------------------------------- focus
@@ -369,7 +381,7 @@ public partial class ChampionshipController
     private void KeepBoardControlsLegible()
     {
         float zoom = GetZoom();
-        float s = zoom > 0f ? MathF.Max(1f, ActionButtonMinScreenScale / zoom) : 1f;
+        float s = zoom > 0f ? Math.Clamp(ActionButtonMinScreenScale / zoom, 1f, MathF.Max(1f, ActionButtonMaxGrowth)) : 1f;
         float t = World?.Time.UnscaledTime ?? 0f;
         s *= 1f + ActionButtonPulse * MathF.Sin(t * ActionButtonPulsePerSecond * MathF.Tau);
         var scale = new Vector3(s, s, 1f);

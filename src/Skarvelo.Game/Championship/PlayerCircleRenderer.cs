@@ -148,21 +148,47 @@ public class PlayerCircleRenderer : CommonComponent
     /// </summary>
     public SpriteAtlas BuildPlayerCircleAtlas(SpriteAtlas? avatars = null, SpriteAtlas? flags = null)
     {
-        avatars ??= AvatarSpriteAtlas;
-        flags ??= FlagSpriteAtlas;
-        var pictures = new List<(string, Texture)>
-        {
-            (EMPTY_SEAT_NAME, RenderOne(false, null, null, EmptySeatBorderColor, "", false, "") ?? FallbackTexture(EmptySeatBorderColor)),
-            (HUMAN_SPRITE_NAME, RenderOne(true, SilhouetteSprite, null, HumanPlayerBorderColor, "", false, "") ?? FallbackTexture(HumanPlayerBorderColor)),
-        };
-        if (avatars is not null)
-            foreach (Sprite avatar in avatars.GetSprites())
-            {
-                string code = CodeOf(avatar);
-                pictures.Add((code, RenderOne(true, avatar, flags?.GetSprite(code), ComputerPlayerBorderColor, code, false, "") ?? FallbackTexture(ComputerPlayerBorderColor)));
-            }
-        return SpriteAtlas.Pack(ATLAS_NAME, pictures, 4096);
+        var atlas = BeginPlayerCircleAtlas(avatars, flags);
+        while (!RenderMore(atlas, int.MaxValue)) { }
+        return FinishPlayerCircleAtlas(atlas);
     }
+
+    /// <summary>The computer players' circles being rendered a few at a time, so no single frame renders them all.</summary>
+    public sealed class AtlasInProgress
+    {
+        internal readonly List<(string, Texture)> Pictures = new();
+        internal Sprite[] Avatars = Array.Empty<Sprite>();
+        internal SpriteAtlas? Flags;
+        internal int Next = -2; // the empty seat and the faceless human come first
+        public bool Done => Next >= Avatars.Length;
+    }
+
+    public AtlasInProgress BeginPlayerCircleAtlas(SpriteAtlas? avatars = null, SpriteAtlas? flags = null)
+    {
+        avatars ??= AvatarSpriteAtlas;
+        return new AtlasInProgress { Avatars = avatars?.GetSprites() ?? Array.Empty<Sprite>(), Flags = flags ?? FlagSpriteAtlas };
+    }
+
+    /// <summary>Renders up to count more circles; true once all are rendered.</summary>
+    public bool RenderMore(AtlasInProgress atlas, int count)
+    {
+        for (int k = 0; k < count && !atlas.Done; k++, atlas.Next++)
+        {
+            if (atlas.Next == -2)
+                atlas.Pictures.Add((EMPTY_SEAT_NAME, RenderOne(false, null, null, EmptySeatBorderColor, "", false, "") ?? FallbackTexture(EmptySeatBorderColor)));
+            else if (atlas.Next == -1)
+                atlas.Pictures.Add((HUMAN_SPRITE_NAME, RenderOne(true, SilhouetteSprite, null, HumanPlayerBorderColor, "", false, "") ?? FallbackTexture(HumanPlayerBorderColor)));
+            else
+            {
+                var avatar = atlas.Avatars[atlas.Next];
+                string code = CodeOf(avatar);
+                atlas.Pictures.Add((code, RenderOne(true, avatar, atlas.Flags?.GetSprite(code), ComputerPlayerBorderColor, code, false, "") ?? FallbackTexture(ComputerPlayerBorderColor)));
+            }
+        }
+        return atlas.Done;
+    }
+
+    public SpriteAtlas FinishPlayerCircleAtlas(AtlasInProgress atlas) => SpriteAtlas.Pack(ATLAS_NAME, atlas.Pictures, 4096);
 
     private static string CodeOf(Sprite s) => s.Name.EndsWith(SpriteAtlas.CloneSuffix, StringComparison.Ordinal) ? s.Name[..^SpriteAtlas.CloneSuffix.Length] : s.Name;
 

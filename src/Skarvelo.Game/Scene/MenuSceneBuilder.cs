@@ -45,7 +45,15 @@ public static class MenuSceneBuilder
         menu.AboutMenu = about;
         menu.ChampionshipMenu = championshipSetup;
         root.NewChampionshipMenuController = championshipSetup;
-        if (championshipSetup.SpriteCache is { } catalogue) menu.SceneObject.AddComponent<CatalogueWarmUp>().SpriteCache = catalogue;
+        if (championshipSetup.SpriteCache is { } catalogue)
+        {
+            // On the windows folder, which stays up: the circles go on being rendered while the setup is shown.
+            var warmUp = canvas.AddComponent<CatalogueWarmUp>();
+            warmUp.SpriteCache = catalogue;
+            warmUp.CircleRenderer = root.PlayerCircleRenderer as Skarvelo.Game.Championship.PlayerCircleRenderer;
+            warmUp.Menu = menu;
+            warmUp.RenderWhile = [menu, championshipSetup];
+        }
 
         root.MainMenu = menu;
         root.QuickGameMenu = quick;

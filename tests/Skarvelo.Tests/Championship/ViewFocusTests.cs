@@ -168,4 +168,63 @@ public class ViewFocusTests
         v.M.Key(Key.Enter);
         Assert.Equal(1, pressed);
     }
+
+    [Fact]
+    public void Zooming_while_the_board_glides_to_a_circle_still_brings_that_circle_to_where_a_jump_would()
+    {
+        using var v = new ViewFixture();
+        var human = v.Human(0, "Chile");
+        var circle = v.Circle(new Vector2(1500, 3000), human);
+        v.Screen.HumanPlayers = [human];
+        v.Screen.Autoscroller!.JumpTo(v.Board.TransformPoint(new Vector2(-3000, -9000)));
+        v.M.F.Step();
+        v.Screen.FocusPlayer(human, jump: false);
+        v.M.F.StepSeconds(0.3f);
+        Assert.True(v.Screen.Autoscroller.automaticScrolling);
+        v.M.Platform.ScrollWheel(-1f); // 0.5 → 0.2 mid-glide
+        v.M.F.Step();
+        Assert.Equal(0.2f, v.Screen.GetZoom(), 4);
+        v.M.F.StepSeconds(12f);
+        Assert.False(v.Screen.Autoscroller.automaticScrolling);
+        var glided = circle.RectTransform.Position;
+        v.Screen.Autoscroller.JumpTo(glided);
+        v.M.F.Step();
+        var jumped = circle.RectTransform.Position;
+        Assert.True(Vector2.Distance(glided, jumped) < 40f, $"the glide ended with the circle at {glided}, a jump puts it at {jumped}");
+    }
+
+    [Fact]
+    public void While_the_quit_popup_is_up_the_wheel_number_keys_and_arrows_leave_the_board_alone()
+    {
+        using var v = new ViewFixture();
+        var humans = Enumerable.Range(0, 2).Select(i => v.Human(i, "Player" + i)).ToList();
+        v.Circle(new Vector2(-2500, 6000), humans[0]);
+        v.Circle(new Vector2(2500, -6000), humans[1]);
+        v.Screen.HumanPlayers = humans;
+        v.Screen.FocusPlayer(humans[0], jump: true);
+        v.M.F.Step();
+        v.M.Key(Key.Escape);
+        Assert.True(v.Screen.QuitChampionshipPopup!.IsShown);
+        float zoom = v.Screen.GetZoom();
+        var at = v.Board.AnchoredPosition;
+
+        v.M.Platform.ScrollWheel(1f);
+        v.M.F.Step();
+        v.M.Key(Key.Equal);
+        v.M.Key(Key.D2);
+        v.M.Platform.HoldKey(Key.Left);
+        v.M.F.Step(20);
+        v.M.Platform.ReleaseKey(Key.Left);
+        v.M.F.StepSeconds(2f);
+
+        Assert.Equal(zoom, v.Screen.GetZoom());
+        Assert.Same(humans[0], v.Screen.focusedPlayer);
+        Assert.Equal(at, v.Board.AnchoredPosition);
+        Assert.True(v.Screen.QuitChampionshipPopup.IsShown);
+
+        v.M.Key(Key.Escape); // the popup goes; the board listens again
+        v.M.F.Step(5);
+        v.M.Key(Key.D2);
+        Assert.Same(humans[1], v.Screen.focusedPlayer);
+    }
 }

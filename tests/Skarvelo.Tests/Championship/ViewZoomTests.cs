@@ -6,6 +6,31 @@ namespace Skarvelo.Tests.Championship;
 
 public class ViewZoomTests
 {
+    // The smallest step as the screen fits it to its viewport (at most 0.1).
+    private const float Smallest = -1f;
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)] // landscape: the board's height decides even more
+    public void At_the_smallest_step_the_whole_board_shows_below_the_panel(int width, int height)
+    {
+        using var v = new ViewFixture(width, height);
+        v.M.Platform.ScreenSize = (width, height);
+        v.M.F.Step(2);
+        for (int i = 0; i < 5; i++) v.M.Key(Key.Minus);
+        v.M.F.Step(2);
+        Assert.True(v.Screen.GetZoom() <= 0.1f + 1e-4f);
+        Assert.Equal(v.Screen.zoomScaleArray[0], v.Screen.GetZoom(), 4);
+        var view = v.Screen.TableScrollView!.RectTransform.WorldRect;
+        var board = v.Board.WorldRect;
+        Assert.True(board.YMin >= view.YMin - 1f && board.YMax <= view.YMax + 1f && board.XMin >= view.XMin - 1f && board.XMax <= view.XMax + 1f,
+            $"board {board} in view {view}");
+        v.M.Key(Key.Equal);
+        Assert.Equal(0.2f, v.Screen.GetZoom(), 4);
+        v.M.Key(Key.Minus);
+        Assert.Equal(v.Screen.zoomScaleArray[0], v.Screen.GetZoom(), 4);
+    }
+
     [Theory]
     [InlineData(0.3f, true, 0.5f)]
     [InlineData(0.745f, true, 1.0f)] // a step must exceed the zoom by more than 0.01
@@ -32,7 +57,7 @@ public class ViewZoomTests
     [Theory]
     [InlineData(0.5f, 2f, 1.0f)]
     [InlineData(0.75f, 2f, 1.0f)] // clamped at the last step
-    [InlineData(0.15f, 0.5f, 0.1f)] // clamped at the first
+    [InlineData(0.15f, 0.5f, Smallest)] // clamped at the first
     [InlineData(0.5f, 1.2f, 0.6f)]
     public void Two_fingers_pinch_the_board(float zoom, float growth, float expected)
     {
@@ -46,7 +71,7 @@ public class ViewZoomTests
         float move = (after - before) / 2;
         v.M.Platform.SetTouches(new Touch(0, a, TouchPhase.Moved, new Vector2(move, 0)), new Touch(1, b, TouchPhase.Moved, new Vector2(-move, 0)));
         v.M.F.Step();
-        Assert.Equal(expected, v.Screen.GetZoom(), 3);
+        Assert.Equal(expected == Smallest ? v.Screen.zoomScaleArray[0] : expected, v.Screen.GetZoom(), 3);
         Assert.False(v.Screen.TableScrollView!.Enabled); // no panning under a pinch
         v.M.Platform.SetTouches(new Touch(0, a, TouchPhase.Ended), new Touch(1, b, TouchPhase.Ended));
         v.M.F.Step(2);
@@ -57,7 +82,7 @@ public class ViewZoomTests
     [InlineData("wheel up", 0.75f)]
     [InlineData("wheel down", 0.2f)]
     [InlineData("two notches up", 1.0f)] // in one frame: a step each
-    [InlineData("two notches down", 0.1f)]
+    [InlineData("two notches down", Smallest)]
     [InlineData("KeypadAdd", 0.75f)]
     [InlineData("Equal", 0.75f)]
     [InlineData("KeypadSubtract", 0.2f)]
@@ -74,6 +99,7 @@ public class ViewZoomTests
         else if (input.StartsWith("two")) v.M.Platform.ScrollWheel(input.EndsWith("up") ? 2f : -2f);
         else v.M.F.PressKey(Enum.Parse<Key>(input));
         v.M.F.Step();
+        if (expected == Smallest) expected = v.Screen.zoomScaleArray[0];
         Assert.Equal(expected, v.Screen.GetZoom(), 4);
         Assert.Equal(expected, v.Board.LossyScale.Y, 4);
         if (expected < 0.2f) return; // the whole board fits the view: it sits where its edges put it

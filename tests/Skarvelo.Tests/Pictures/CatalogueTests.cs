@@ -123,3 +123,25 @@ public class CatalogueTests
         return h;
     }
 }
+
+public class CatalogueWarmUpTests
+{
+    [Fact]
+    public void The_computer_players_circles_are_made_a_few_a_frame_while_the_main_menu_is_up_before_the_board_needs_them()
+    {
+        using var m = new Skarvelo.Tests.Menus.MenuFixture();
+        var cache = ((NewChampionshipMenuController)m.Root.NewChampionshipMenuController!).SpriteCache!;
+        Assert.False(cache.HasPlayerCircles);
+        int frames = 0;
+        while (!cache.HasPlayerCircles && frames++ < 2000)
+        {
+            m.F.Step();
+            if (!cache.IsPaintedAhead) Thread.Sleep(5); // the flags and avatars are painted on workers
+        }
+        Assert.True(cache.HasPlayerCircles);
+        Assert.True(frames > 10, $"all circles in {frames} frames: not spread out");
+        // The empty seat and the faceless human, then one circle per avatar.
+        Assert.Equal(cache.AvatarSprites.Count + 2, cache.PlayerCircleSprites.Count);
+        Assert.True(m.Main.IsShown);
+    }
+}

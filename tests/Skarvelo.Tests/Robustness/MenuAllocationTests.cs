@@ -19,6 +19,15 @@ public class MenuAllocationTests
     public void A_shown_window_allocates_nothing_once_warm_with_keys_held_or_not(string name)
     {
         using var m = new MenuFixture();
+        // The catalogue's one-time painting (flags and avatars on workers, then the computer players'
+        // circles a few a frame over the main menu) is part of the warm-up.
+        var warmUp = m.F.World.Roots.SelectMany(r => r.GetComponentsInChildren<Skarvelo.Game.Ui.Menus.CatalogueWarmUp>(includeInactive: true)).FirstOrDefault();
+        for (int i = 0; warmUp is { Enabled: true } && i < 4000; i++)
+        {
+            m.F.Step();
+            Thread.Sleep(1);
+        }
+        Assert.False(warmUp is { Enabled: true }, "the catalogue's pictures are still being made");
         var window = m.F.World.Roots.SelectMany(r => r.GetComponentsInChildren<EscHandlerWindow>(includeInactive: true))
             .First(w => w.SceneObject.Name == name);
         if (!window.IsShown)

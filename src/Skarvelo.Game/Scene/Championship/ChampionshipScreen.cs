@@ -41,6 +41,10 @@ public static class ChampionshipScreen
     /// <summary>Smaller: a seat's three play buttons sit at its three score labels, close together.</summary>
     public const float PLAY_BUTTON_SIZE = 132f;
 
+    /// <summary>Automatic scrolling over the board: normalized units per second, and the easing time.</summary>
+    public const float BOARD_SCROLL_MAX_SPEED = 0.45f;
+    public const float BOARD_SCROLL_EASE_SEC = 0.8f;
+
     /// <summary>Builds the window switched off under the windows folder; the board comes from <see cref="BoardBuilder"/>.</summary>
     public static ChampionshipController? Build(SceneContext c)
     {
@@ -86,6 +90,9 @@ public static class ChampionshipScreen
         scroller.ViewPort = viewObject;
         scroller.ScrollView = view;
         scroller.FPSController = c.FPSController;
+        // The board is long: at the default pace a jump between two humans at its ends took over 8 s.
+        scroller.MaxSpeed = BOARD_SCROLL_MAX_SPEED;
+        scroller.ReachMaxSpeedSec = BOARD_SCROLL_EASE_SEC;
         controller.Autoscroller = scroller;
 
         // The board is built when the screen first wakes: its pictures are painted by then, and start-up

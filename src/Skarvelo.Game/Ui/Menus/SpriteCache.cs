@@ -66,6 +66,12 @@ public class SpriteCache : CommonComponent
         if (PlayerCircleSpriteAtlas is not null) EnsureCircles();
     }
 
+    /// <summary>True once the flags and avatars started ahead are painted (or none were started): taking them then does not wait.</summary>
+    public bool IsPaintedAhead => (_flagsAhead?.IsCompleted ?? _flagsBuilt) && (_avatarsAhead?.IsCompleted ?? _avatarsBuilt);
+
+    /// <summary>True once the computer players' circles are made or handed in.</summary>
+    public bool HasPlayerCircles => _circlesBuilt || PlayerCircleSpriteAtlas is not null;
+
     /// <summary>Starts painting the flags and avatars not made yet on worker threads; the first use waits for them.</summary>
     public void StartPaintingAhead()
     {
