@@ -63,7 +63,7 @@ public sealed class ChampionshipFlowTests
     // The table: the pause button on the left rail, a click that dismisses the game-over popup.
     private static readonly (int X, int Y) PauseButton = (14, 480);
 
-    [WindowFact]
+    [FlowFact]
     public void A_new_user_plays_a_championship_from_the_main_menu_to_its_end_and_back()
     {
         if (!XDoTool.Installed())
