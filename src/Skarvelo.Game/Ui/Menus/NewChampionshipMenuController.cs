@@ -382,31 +382,20 @@ public class NewChampionshipMenuController : EscHandlerWindow
         if (PuckPackSprite is not null) PuckPackSprite.Sprite = pack?.Sprite;
     }
 
-    private void RefreshGoalsSlider()
-    {
-        _disable_ValueChanged_functions = true;
-        if (GoalsSlider is not null) GoalsSlider.SelectedDistinctValue = tempGoals;
-        _disable_ValueChanged_functions = false;
-        // A hand-edited count plays as the slider's nearest one, which is what it shows.
-        if (GoalsSlider is { DistinctValueList.Count: > 0 }) tempGoals = (int)GoalsSlider.SelectedDistinctValue;
-        tempGoals = Math.Max(1, tempGoals);
-        RefreshGoalsText();
-    }
+    private void RefreshGoalsSlider() =>
+        tempGoals = SetupControls.ShowGoals(GoalsSlider, GoalsText, tempGoals, ref _disable_ValueChanged_functions);
 
-    private void RefreshGoalsText()
-    {
-        if (GoalsText is not null) GoalsText.Value = tempGoals.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    private void RefreshGoalsText() => SetupControls.ShowCount(GoalsText, tempGoals);
 
     /// <summary>Steps an index without wrapping: a step past either end plays the cancel sound and keeps the value.</summary>
     public int ModifyIndexAndPlaySound(int index, int delta, int minInclusive, int maxExclusive)
     {
-        int n = index + delta;
-        PlaySound(n >= minInclusive && n < maxExclusive ? ButtonChangeSound : CancelSound);
-        return Math.Clamp(n, minInclusive, Math.Max(minInclusive, maxExclusive - 1));
+        int n = SetupControls.StepIndex(index, delta, minInclusive, maxExclusive, out bool inside);
+        PlaySound(inside ? ButtonChangeSound : CancelSound);
+        return n;
     }
 
     private void PlaySound(AudioClip? clip) => (SoundManager ?? SoundManager.The)?.Play(clip, ButtonSoundVolume, 0f, 1f, 0f);
 
-    private static int ChildCount(SceneObject? folder) => folder is null || folder.IsDestroyed ? 0 : folder.ChildCount;
+    private static int ChildCount(SceneObject? folder) => SetupControls.ChildCount(folder);
 }
