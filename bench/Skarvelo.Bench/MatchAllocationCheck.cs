@@ -17,7 +17,11 @@ internal static class MatchAllocationCheck
         var match = new RunningMatch();
         var renderer = new CountingRenderer();
         // Cold: first appearances (a power-up's body and shape, an effect's curve, a new sound source) happen in the measured frames.
-        if (!cold) match.ShowEverythingOnce();
+        if (!cold)
+        {
+            match.ShowEverythingOnce();
+            match.TakeUpFaces(renderer);
+        }
         // Warm-up: pools reach their largest size and every picture and glyph is baked by its first drawing.
         for (int i = 0; i < 3600; i++)
         {

@@ -38,7 +38,10 @@ public sealed class MatchDriver
         _bottom.AILevel = bottomLevel;
         _top.AILevel = topLevel;
         _bottom.Score = _top.Score = 0;
-        Match.Show(null, _bottom, _top, MatchSceneBuilder.Pack(Match, packIndex), MatchSceneBuilder.Skin(Match, skinIndex), goals, false);
+        // Opened from the menu as the game opens it, so the menu is hidden under the match (and nothing
+        // that runs only while a menu is up, such as the catalogue's warm-up, runs during the match).
+        var menu = Game.Root.MainMenu is { IsShown: true } shown ? shown : null;
+        Match.Show(menu, _bottom, _top, MatchSceneBuilder.Pack(Match, packIndex), MatchSceneBuilder.Skin(Match, skinIndex), goals, false);
         _bottomAI.Enabled = true;
         _bottomAI.Init(bottomLevel);
     }

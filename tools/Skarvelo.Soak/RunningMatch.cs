@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Audio;
+using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene;
 
@@ -80,6 +81,20 @@ public sealed class RunningMatch
             for (int i = 0; i < framesPerRound; i++) Game.Step(FrameTime);
         }
         FillSoundPools();
+    }
+
+    /// <summary>
+    /// Draws a frame, which starts the baking of the type faces on a worker, waits for it and draws again, so
+    /// the faces are taken up now: on a busy machine that could otherwise happen in a frame measured later.
+    /// </summary>
+    public void TakeUpFaces(IRenderer renderer)
+    {
+        Game.World.Draw(renderer);
+        foreach (var root in Game.World.Roots)
+            foreach (var warmer in root.GetComponentsInChildren<GraphicsWarmer>(includeInactive: true))
+                warmer.FaceBaking?.Wait();
+        Frame();
+        Game.World.Draw(renderer);
     }
 
     // A sound pool copies its template only when every source is busy with another pan and pitch: silent one-shots

@@ -27,6 +27,7 @@ public class SoakTests
         var match = new RunningMatch();
         var renderer = new NullRenderer();
         match.ShowEverythingOnce();
+        match.TakeUpFaces(renderer);
         for (int i = 0; i < 1200; i++) Frame(match, renderer, i);
 
         int frames = 1800, returns = 0, appearances = 0, allocating = 0;

@@ -51,21 +51,27 @@ public class CatalogueWarmUp : Component
             _ = cache.AvatarSprites;
             _ = cache.FlagSprites;
             _circles = renderer.BeginPlayerCircleAtlas(cache.AvatarSpriteAtlas, cache.FlagSpriteAtlas);
-            // Wanted before they are all rendered (the board opened early): the rest are rendered then, not all again.
-            var fresh = cache.PlayerCircleAtlasSource;
-            cache.PlayerCircleAtlasSource = () =>
-            {
-                if (_circles is not { } started) return fresh!();
-                _circles = null;
-                Enabled = false;
-                renderer.RenderMore(started, int.MaxValue);
-                return renderer.FinishPlayerCircleAtlas(started);
-            };
+            FinishEarlyWhenWanted(cache, renderer);
         }
         if (!renderer.RenderMore(_circles, CirclesPerFrame)) return;
         cache.PlayerCircleSpriteAtlas = renderer.FinishPlayerCircleAtlas(_circles);
         _circles = null;
         Enabled = false;
+    }
+
+    // Wanted before they are all rendered (the board opened early): the rest are rendered then, not all again.
+    // A method of its own, so the frames that only wait allocate no closure.
+    private void FinishEarlyWhenWanted(SpriteCache cache, PlayerCircleRenderer renderer)
+    {
+        var fresh = cache.PlayerCircleAtlasSource;
+        cache.PlayerCircleAtlasSource = () =>
+        {
+            if (_circles is not { } started) return fresh!();
+            _circles = null;
+            Enabled = false;
+            renderer.RenderMore(started, int.MaxValue);
+            return renderer.FinishPlayerCircleAtlas(started);
+        };
     }
 
     private bool AnyShown()

@@ -75,10 +75,14 @@ public class SpriteCache : CommonComponent
     /// <summary>Starts painting the flags and avatars not made yet on worker threads; the first use waits for them.</summary>
     public void StartPaintingAhead()
     {
-        // Painting touches nothing but its own pictures, so it may run beside the game.
-        if (!_flagsBuilt && _flagsAhead is null && FlagSpriteAtlas is null && FlagAtlasSource is { } flags) _flagsAhead = Task.Run(flags);
-        if (!_avatarsBuilt && _avatarsAhead is null && AvatarSpriteAtlas is null && AvatarAtlasSource is { } avatars) _avatarsAhead = Task.Run(avatars);
+        // Painting touches nothing but its own pictures, so it may run beside the game. Each atlas is a long
+        // job of its own thread: it neither waits for nor holds up the thread pool the game's loops share.
+        if (!_flagsBuilt && _flagsAhead is null && FlagSpriteAtlas is null && FlagAtlasSource is { } flags) _flagsAhead = PaintOnItsOwn(flags);
+        if (!_avatarsBuilt && _avatarsAhead is null && AvatarSpriteAtlas is null && AvatarAtlasSource is { } avatars) _avatarsAhead = PaintOnItsOwn(avatars);
     }
+
+    private static Task<SpriteAtlas> PaintOnItsOwn(Func<SpriteAtlas> paint) =>
+        Task.Factory.StartNew(paint, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     /// <summary>The country name of a code, or the empty name for a code the table does not know.</summary>
     public string CountryName(string? code) => code is not null && FlagNamesDict.TryGetValue(code, out string? name) ? name : "";
