@@ -19,6 +19,8 @@ namespace Skarvelo.Tests.Window;
 public sealed class ChampionshipFlowTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly System.Diagnostics.Stopwatch _clock = System.Diagnostics.Stopwatch.StartNew();
+    private void Step(string what, Shooter shooter) => _output.WriteLine($"{_clock.Elapsed.TotalSeconds,6:F1} s  shot {shooter.Count,4}  {what}");
 
     public ChampionshipFlowTests(ITestOutputHelper output) => _output = output;
 
@@ -78,18 +80,21 @@ public sealed class ChampionshipFlowTests
         }
         string shots = Path.Combine(Path.GetTempPath(), "skarvelo-championship-flow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(shots);
-        using var game = GameRun.Start("--shots", shots);
+        var started = GameRun.Start("--shots", shots);
+        var x = XDoTool.FindWindowOrRestart(ref started, () => GameRun.Start("--shots", shots), g => g.Process, TimeSpan.FromSeconds(40));
+        using var game = started;
         var shooter = new Shooter(shots, game.Process);
         string expectedAvatar = FourthAvatarCode();
         try
         {
-            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 940);
             var menu = shooter.WhenReady(x);
             Assert.True(IsBlueButton(At(menu, ChampionshipButton.X - 120, ChampionshipButton.Y)), Say("the main menu shows its Championship button", shooter));
 
+            Step("menu", shooter);
             TurnDebugModeOn(x, shooter);
 
+            Step("debug on", shooter);
             // The setup, a second player, his avatar and his flag.
             var setup = ClickUntil(x, shooter, ChampionshipButton, IsSetup);
             Assert.True(IsSetup(setup), Say("Championship opens the setup", shooter));
@@ -97,6 +102,7 @@ public sealed class ChampionshipFlowTests
             var two = ClickUntil(x, shooter, AddButton, img => IsCyan(At(img, Rectangle2)));
             Assert.True(IsCyan(At(two, Rectangle2)) && !IsCyan(At(two, Rectangle1)), Say("Add makes a second player, the one edited", shooter));
 
+            Step("two players", shooter);
             var picker = ClickUntil(x, shooter, AvatarButton, img => !IsSetup(img));
             Assert.False(IsSetup(picker), Say("the avatar picker opens in place of the setup", shooter));
             Thread.Sleep(600); // it grows in
@@ -111,6 +117,7 @@ public sealed class ChampionshipFlowTests
             var withFlag = WaitFor(x, shooter, IsSetup, 8);
             Assert.True(IsSetup(withFlag) && Differs(withAvatar, withFlag, PlayerCircle, 40), Say("choosing a flag closes its picker and changes the circle", shooter));
 
+            Step("avatar and flag", shooter);
             // Strength "pro", the first ordinary table and pack (two steps each from the championship's own), one goal.
             var pro = ClickUntil(x, shooter, LevelRight, img => IsReddish(At(img, LevelIcon)), tries: 10, settle: 0.2);
             Assert.True(IsReddish(At(pro, LevelIcon)), Say("the strength steps up to pro", shooter));
@@ -125,6 +132,7 @@ public sealed class ChampionshipFlowTests
             Assert.True(IsLight(At(ready, Px(160, 338))), Say("the goal slider is at its first count", shooter));
             x.MoveTo(270, 940);
 
+            Step("setup ready", shooter);
             // The board shows both humans on its panel.
             var board = ClickUntil(x, shooter, StartButtonFace, IsBoard, settle: 1.5);
             Assert.True(IsBoard(board), Say("Start opens the championship board", shooter));
@@ -133,11 +141,13 @@ public sealed class ChampionshipFlowTests
                 Say("the panel shows the two humans' circles, and no third", shooter));
             Assert.True(IsCyanFill(At(board, SkipSwitch)), Say("the development build's skip switch is on in debug mode", shooter));
 
+            Step("board", shooter);
             // The first human's matches are played on the table: the switch goes off.
             var off = ClickUntil(x, shooter, SkipSwitch, img => IsDark(At(img, SkipSwitch)));
             Assert.True(IsDark(At(off, SkipSwitch)), Say("a click turns the skip switch off", shooter));
             x.MoveTo(535, 600);
 
+            Step("switch off", shooter);
             // The computer matches beside him first, then his first match.
             var here = WaitForStill(x, shooter);
             if (Find(here, ActionButton.Animate) is [var animate, ..])
@@ -153,8 +163,10 @@ public sealed class ChampionshipFlowTests
             int yellowBefore = CountNear(here, play, IsYellow), greenBefore = CountNear(here, play, IsConnectorGreen);
             var table = ClickUntil(x, shooter, play, IsTable, settle: 1.5);
             Assert.True(IsTable(table), Say("the play button opens the table", shooter));
+            Step("table open", shooter);
             PlayToTheEnd(x, shooter);
 
+            Step("table done", shooter);
             var back = WaitForStill(x, shooter);
             var playsAfter = Find(back, ActionButton.Play);
             Assert.True(playsAfter.Count == plays.Count - 1 && !playsAfter.Any(p => Math.Abs(p.X - play.X) < 8 && Math.Abs(p.Y - play.Y) < 8),
@@ -167,11 +179,13 @@ public sealed class ChampionshipFlowTests
             Assert.True(IsCyanFill(At(on, SkipSwitch)), Say("a click turns the skip switch on again", shooter));
             x.MoveTo(535, 600);
 
+            Step("switch on", shooter);
             var end = PressThrough(x, shooter);
             string header = HeaderColour(end);
             Assert.True(header is "red" or "coloured", Say("the header says the championship is won or lost", shooter));
             _output.WriteLine(header == "red" ? "The championship was lost." : "The championship was won.");
 
+            Step("decided", shooter);
             // A decided championship closes at once; the setup shows both players again.
             x.Key("Escape");
             var again = WaitFor(x, shooter, img => IsSetup(img) || IsTeal(At(img, SharePromptButton)), 8);
@@ -184,6 +198,7 @@ public sealed class ChampionshipFlowTests
             Assert.True(IsCyan(At(again, Rectangle1)) && HasCyanBorder(again), Say("the setup shows the two players, the first one edited", shooter));
             Assert.True(IsReddish(At(again, LevelIcon)), Say("the setup still shows pro", shooter));
 
+            Step("setup again", shooter);
             x.Key("Escape");
             Assert.True(IsBlueButton(At(WaitFor(x, shooter, img => IsBlueButton(At(img, ChampionshipButton.X - 120, ChampionshipButton.Y)), 8), ChampionshipButton.X - 120, ChampionshipButton.Y)),
                 Say("Escape returns to the main menu", shooter));
@@ -275,6 +290,7 @@ public sealed class ChampionshipFlowTests
             {
                 idleBoth = 0;
                 animated = Find(img, ActionButton.Animate).Contains(next[0]) ? next[0] : null;
+                Step($"press {next[0]}", shooter);
                 x.Click(next[0].X, next[0].Y);
                 x.MoveTo(535, 600);
                 Thread.Sleep(500);
@@ -283,6 +299,7 @@ public sealed class ChampionshipFlowTests
             if (HeaderColour(img) == "white") idleBoth = 0;
             else if (++idleBoth >= 3) return img; // both humans looked at, the header still not white: decided
             focused = 1 - focused;
+            Step($"focus {focused + 1}", shooter);
             animated = null;
             x.Key(focused == 0 ? "1" : "2");
             Thread.Sleep(700);
