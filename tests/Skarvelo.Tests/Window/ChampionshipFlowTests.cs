@@ -412,7 +412,7 @@ public sealed class ChampionshipFlowTests
         for (var until = DateTime.UtcNow.AddSeconds(8); ;)
         {
             var b = shooter.Take(x, 0.15);
-            if (shown(b) && !Differs(a, b, region, radius, minPixels: 0) || DateTime.UtcNow > until) return b;
+            if (shown(b) && !Differs(a, b, region, radius, minPixels: 10) || DateTime.UtcNow > until) return b;
             a = b;
         }
     }
