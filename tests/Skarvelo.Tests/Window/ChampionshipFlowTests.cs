@@ -57,8 +57,9 @@ public sealed class ChampionshipFlowTests
     private static readonly (int X, int Y) SharePromptButton = Px(600, 685);
     private static readonly (int X, int Y) QuitConfirmButton = Px(600, 775);
 
-    // The pickers: the avatar picker's fourth avatar in its first row, and the middle of the list.
+    // The pickers: the avatar picker's fourth avatar (the last of its first row) and fifth, and the middle of the list.
     private static readonly (int X, int Y) FourthAvatar = Px(846, 1504);
+    private static readonly (int X, int Y) FifthAvatar = Px(206, 1284);
     private static readonly (int X, int Y) PickerList = Px(540, 1100);
 
     // The board: its panel bar, the first three panel buttons, the skip switch in the panel's corner.
@@ -95,7 +96,7 @@ public sealed class ChampionshipFlowTests
         var x = XDoTool.FindWindowOrRestart(ref started, () => GameRun.Start("--shots", shots), g => g.Process, TimeSpan.FromSeconds(40));
         using var game = started;
         var shooter = new Shooter(shots, game.Process);
-        string expectedAvatar = FourthAvatarCode();
+        string expectedAvatar = AvatarCode(3);
         try
         {
             x.MoveTo(270, 940);
@@ -113,11 +114,14 @@ public sealed class ChampionshipFlowTests
             var two = ClickUntil(x, shooter, AddButton, img => IsCyan(At(img, Rectangle2)));
             Assert.True(IsCyan(At(two, Rectangle2)) && !IsCyan(At(two, Rectangle1)), Say("Add makes a second player, the one edited", shooter));
 
-            ClickUntil(x, shooter, AvatarButton, img => !IsSetup(img));
-            var picker = WaitForStill(x, shooter, img => !IsSetup(img), FourthAvatar, 60); // it grows in
-            Assert.False(IsSetup(picker), Say("the avatar picker opens in place of the setup", shooter));
-            var withAvatar = ClickUntil(x, shooter, FourthAvatar, IsSetup);
-            Assert.True(IsSetup(withAvatar) && Differs(two, withAvatar, PlayerCircle, 40), Say("choosing an avatar closes the picker and changes the player's circle", shooter));
+            var withAvatar = ChooseAvatar(x, shooter, FourthAvatar);
+            if (!Differs(two, withAvatar, PlayerCircle, 40))
+            {
+                // The new player's random country had that avatar already; the next one is another.
+                withAvatar = ChooseAvatar(x, shooter, FifthAvatar);
+                expectedAvatar = AvatarCode(4);
+            }
+            Assert.True(Differs(two, withAvatar, PlayerCircle, 40), Say("choosing an avatar changes the player's circle", shooter));
 
             ClickUntil(x, shooter, FlagButton, img => !IsSetup(img));
             var flags = WaitForStill(x, shooter, img => !IsSetup(img), PickerList, 200);
@@ -249,6 +253,16 @@ public sealed class ChampionshipFlowTests
 
     /// <summary>The time since the test began and the screenshot count at each step, so a slow step shows in the output.</summary>
     private void Step(string what, Shooter shooter) => _output.WriteLine($"{_clock.Elapsed.TotalSeconds,6:F1} s  shot {shooter.Count,4}  {what}");
+
+    private static ImageResult ChooseAvatar(XDoTool x, Shooter shooter, (int X, int Y) avatar)
+    {
+        ClickUntil(x, shooter, AvatarButton, img => !IsSetup(img));
+        var picker = WaitForStill(x, shooter, img => !IsSetup(img), avatar, 60); // it grows in
+        Assert.False(IsSetup(picker), Say("the avatar picker opens in place of the setup", shooter));
+        var chosen = ClickUntil(x, shooter, avatar, IsSetup);
+        Assert.True(IsSetup(chosen), Say("choosing an avatar closes the picker", shooter));
+        return chosen;
+    }
 
     // "AABBBAAABBB" on the logo's halves; a missed click spoils the entry, which a visit to the setup clears.
     private static void TurnDebugModeOn(XDoTool x, Shooter shooter)
@@ -455,7 +469,8 @@ public sealed class ChampionshipFlowTests
         return img;
     }
 
-    private static string FourthAvatarCode()
+    /// <summary>The code of the avatar at a place of the picker, which lists them by country name.</summary>
+    private static string AvatarCode(int place)
     {
         var pairs = CountryTable.Pairs;
         var names = new Dictionary<string, string>();
@@ -466,7 +481,7 @@ public sealed class ChampionshipFlowTests
             int byName = CountryNameOrder.Compare(names.GetValueOrDefault(a, ""), names.GetValueOrDefault(b, ""));
             return byName != 0 ? byName : string.CompareOrdinal(a, b);
         });
-        return codes[3];
+        return codes[place];
     }
 
     // ---------------------------------------------------------------- what the screens look like
