@@ -310,12 +310,14 @@ public sealed class ChampionshipFlowTests
     }
 
     // Presses what the board offers the focused human (play, else advance, else animate); with nothing to
-    // press he rides a taxi, waits or is out, so the other human is looked at. Ends when both humans in a row
-    // have nothing to press and a header that is not white: only a decided championship colours it for both
-    // (an active human's own header is white).
+    // press he rides a taxi or waits, so the other human is looked at, unless that one is out. A human's
+    // number key also brings the view back to him. Ends when two looks in a row find nothing to press and a
+    // red or coloured header: an active human's own header is white, so only a decided championship
+    // colours it at both looks.
     private ImageResult PressThrough(XDoTool x, Shooter shooter)
     {
         int focused = 0, idle = 0;
+        var isOut = new bool[2];
         (int X, int Y)? animated = null;
         ImageResult? last = null;
         for (var until = DateTime.UtcNow.AddMinutes(7); DateTime.UtcNow < until;)
@@ -334,10 +336,15 @@ public sealed class ChampionshipFlowTests
                 last = Press(x, shooter, img, next[0]);
                 continue;
             }
-            if (HeaderColour(img) == "white") idle = 0;
+            string header = HeaderColour(img);
+            if (header is not ("red" or "coloured")) idle = 0;
             else if (++idle >= 2) return img;
-            focused = 1 - focused;
-            animated = null;
+            if (header == "red") isOut[focused] = true; // "... (out)", or the championship lost
+            if (!isOut[1 - focused])
+            {
+                focused = 1 - focused;
+                animated = null;
+            }
             Step($"look at human {focused + 1}", shooter);
             x.Key(focused == 0 ? "1" : "2");
         }
@@ -350,7 +357,7 @@ public sealed class ChampionshipFlowTests
     {
         x.Click(button.X, button.Y);
         x.MoveTo(Rest.X, Rest.Y);
-        return WaitFor(x, shooter, img => !HasButtonAt(img, button) || Differs(seen, img, (270, 500), 200), 6, first: 0.15);
+        return WaitFor(x, shooter, img => !HasButtonAt(img, button) || BoardMoved(seen, img), 6, first: 0.15);
     }
 
     private enum ActionButton { Play, Animate, Advance }
@@ -408,6 +415,8 @@ public sealed class ChampionshipFlowTests
 
     // Two screenshots in a row with the same buttons in the same places and the same board under them: the
     // board has stopped gliding. A view that follows a taxi never stops; after a few seconds the last is taken.
+    // The board between the circles is a dark map that a glide changes only faintly, so the whole view is
+    // compared, pixel by pixel, with a low threshold.
     private static ImageResult WaitForStill(XDoTool x, Shooter shooter, ImageResult? previous = null)
     {
         var a = previous ?? shooter.Take(x, 0.15);
@@ -441,7 +450,23 @@ public sealed class ChampionshipFlowTests
             for (int i = 0; i < pa.Count; i++)
                 if (!Near(pa[i], pb[i], 3)) return false;
         }
-        return !Differs(a, b, (270, 500), 200); // nor the board under them
+        return !BoardMoved(a, b);
+    }
+
+    // Measured: a still board (its buttons pulsing) changes under 1 % of its pixels by more than 20 in the sum of
+    // the three channels between two screenshots; a glide over the bare map, even a slow one, over 30 %.
+    private static bool BoardMoved(ImageResult a, ImageResult b)
+    {
+        int changed = 0, all = 0;
+        for (int y = 146; y < a.Height; y += 2)
+            for (int xx = 0; xx < a.Width; xx += 2)
+            {
+                all++;
+                var ca = At(a, xx, y);
+                var cb = At(b, xx, y);
+                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 20) changed++;
+            }
+        return changed > all / 20;
     }
 
     /// <summary>
