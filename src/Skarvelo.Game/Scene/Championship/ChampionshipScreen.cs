@@ -265,8 +265,8 @@ public static class ChampionshipScreen
         var o = Place.Rect(window, "ToggleSkipHumanMatch", 24f, 24f, 520f, 90f);
         o.SetActive(false);
         var box = Place.Rect(o, "Box", 0f, 9f, 72f, 72f);
-        var off = Place.Image(box, Color.White, kit.Sprite(ArtNames.RadioOff), ImageType.Simple, raycast: true);
-        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Sprite(ArtNames.RadioOn));
+        var off = Place.Image(box, Color.White, kit.Art.GetLater(ArtNames.RadioOff), ImageType.Simple, raycast: true);
+        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Art.GetLater(ArtNames.RadioOn));
         MenuKit.Label(o, "Label", new R(90f, 0f, 430f, 90f), "Skip human matches", MenuKit.SmallSize, MenuKit.LabelColor, TextAnchor.MiddleLeft);
         var toggle = o.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
