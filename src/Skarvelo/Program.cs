@@ -111,7 +111,7 @@ public static class Program
         if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
             demo.SavePath = captures;
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new FrameTimeProbe("match", MatchProbeScene.Open, launch.MeasureMatchSeconds));
-        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check));
+        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check, openMatch: launch.Scene != "championship"));
         if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
         if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));

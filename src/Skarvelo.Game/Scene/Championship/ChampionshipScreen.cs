@@ -100,6 +100,12 @@ public static class ChampionshipScreen
         late.BuildBoard = () =>
         {
             BoardBuilder.Build(board, controller, c);
+            // The background and the circles with their roads and seats, kept while the board holds still;
+            // the taxis, markers and action buttons after them move and pulse over the kept picture. The
+            // background is opaque and nothing of the kept layers reaches past it.
+            var kept = board.AddComponent<DrawCache>();
+            kept.KeptChildren = 2;
+            kept.Opaque = true;
             if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
             // The board's own background takes the presses that grab the board; without one, a plain night map.
             if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
