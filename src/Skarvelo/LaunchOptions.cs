@@ -61,7 +61,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
         new("--measure-championship", "SECONDS", "print the championship board's frame rate: scrolling, zooming, following a taxi", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureChampionshipSeconds = s } : null),
-        new("--check-draw-cache", "DIR", "compare a match frame drawn from the kept table texture with one drawn as usual (PNGs into DIR)", Section.Developer,
+        new("--check-draw-cache", "DIR", "compare a match frame (with --scene championship: a board frame) drawn from the kept textures with one drawn as usual (PNGs into DIR)", Section.Developer,
             (o, v) => o with { CacheCheckFolder = v }),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),

@@ -100,6 +100,12 @@ public static class ChampionshipScreen
         late.BuildBoard = () =>
         {
             BoardBuilder.Build(board, controller, c);
+            // The background and the circles with their roads and seats, kept while the board holds still;
+            // the taxis, markers and action buttons after them move and pulse over the kept picture. The
+            // background is opaque and nothing of the kept layers reaches past it.
+            var kept = board.AddComponent<DrawCache>();
+            kept.KeptChildren = 2;
+            kept.Opaque = true;
             if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
             // The board's own background takes the presses that grab the board; without one, a plain night map.
             if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
@@ -269,8 +275,8 @@ public static class ChampionshipScreen
         var o = Place.Rect(strip, "ToggleSkipHumanMatch", 16f, 22f, 150f, 84f);
         o.SetActive(false);
         var box = Place.Rect(o, "Box", 0f, 12f, 60f, 60f);
-        var off = Place.Image(box, Color.White, kit.Sprite(ArtNames.RadioOff), ImageType.Simple, raycast: true);
-        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Sprite(ArtNames.RadioOn));
+        var off = Place.Image(box, Color.White, kit.Art.GetLater(ArtNames.RadioOff), ImageType.Simple, raycast: true);
+        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Art.GetLater(ArtNames.RadioOn));
         // The label takes presses too, so the whole corner is the switch.
         MenuKit.Label(o, "Label", new R(68f, 0f, 82f, 84f), "Skip", MenuKit.SmallSize, MenuKit.LabelColor, TextAnchor.MiddleLeft).RaycastTarget = true;
         var toggle = o.AddComponent<Toggle>();

@@ -139,7 +139,7 @@ internal static class ChampionshipSetupScreen
         var picture = Place.Centered(row, "LevelPicture", new Vector2(330, 72), new Vector2(104, 104));
         Place.Image(picture, Color.White);
         var selector = picture.AddComponent<SpriteSelector>();
-        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
+        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Art.GetLater(n)).ToArray();
         c.LevelSpriteSelector = selector;
         c.LevelText = MenuKit.Label(row, "LevelText", new R(390, 26, 360, 90), "", MenuKit.ButtonSize, MenuKit.TextColor, TextAnchor.MiddleLeft);
         Arrows(kit, row, 72, c.ButtonChangeLevel_Clicked, 110f, 120f);
