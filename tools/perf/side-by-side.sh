@@ -37,7 +37,7 @@ startup() {
         local bare game
         bare=$(grep -F "$build startup window-test " "$results" | grep -v failed | awk '{print $4}' | median)
         game=$(grep -F "$build startup game " "$results" | grep -v failed | awk '{print $4}' | median)
-        echo "$build: median bare window $bare ms, game $game ms, ratio $(awk "BEGIN {printf \"%.2f\", $game / $bare}")" | tee -a "$results.summary"
+        echo "$build: start-up: median bare window $bare ms, game $game ms, ratio $(awk "BEGIN {printf \"%.2f\", $game / $bare}")" | tee -a "$results.summary"
     done
 }
 
