@@ -37,41 +37,39 @@ startup() {
         local bare game
         bare=$(grep -F "$build startup window-test " "$results" | grep -v failed | awk '{print $4}' | median)
         game=$(grep -F "$build startup game " "$results" | grep -v failed | awk '{print $4}' | median)
-        echo "$build: median bare window $bare ms, game $game ms, ratio $(awk "BEGIN {printf \"%.2f\", $game / $bare}")" | tee -a "$results.summary"
+        echo "$build: start-up: median bare window $bare ms, game $game ms, ratio $(awk "BEGIN {printf \"%.2f\", $game / $bare}")" | tee -a "$results.summary"
     done
 }
 
-# One line of figures a probe: p99, frames over 17.5 ms, frames over 25 ms, longest.
-match() {
-    local rounds=$1; shift
+# Runs a frame-time probe (--measure-match or --measure-championship) of every build in turn. Each of its
+# frame-rate lines is kept as "BUILD WHAT load=L fps p99 over-17.5 over-25 longest".
+probe() {
+    local option=$1 rounds=$2; shift 2
     for ((i = 1; i <= rounds; i++)); do
         for build in "$@"; do
             local l; l=$(load)
-            local out; out=$(xvfb "$build/Skarvelo" --window 540x960 --measure-match "$probe" | grep -E "frame rate over|processor time|work median")
+            local out; out=$(xvfb "$build/Skarvelo" --window 540x960 "$option" "$probe" | grep -E "frame rate|processor time|work median")
             echo "== $build, load $l"; echo "$out"
-            echo "$out" | sed -n 's/.*: \([0-9.]*\) fps, frame median [0-9.]* ms, 99th percentile \([0-9.]*\) ms, longest \([0-9.]*\) ms, \([0-9]*\) of [0-9]* frames over 17.5 ms, \([0-9]*\) of .*/\1 \2 \4 \5 \3/p' \
-                | sed "s|^|$build match load=$l |" >> "$results"
+            echo "$out" | figures | sed "s|^\([a-z]*\) |$build \1 load=$l |" >> "$results"
         done
     done
-    for build in "$@"; do
-        summarize "$build" match
-    done
+}
+
+# The figures of the match's and the board's frame-rate lines, in one order.
+figures() {
+    sed -n -e 's/^match frame rate over.*: \([0-9.]*\) fps, frame median [0-9.]* ms, 99th percentile \([0-9.]*\) ms, longest \([0-9.]*\) ms, \([0-9]*\) of [0-9]* frames over 17.5 ms, \([0-9]*\) of .*/match \1 \2 \4 \5 \3/p' \
+        -e 's/^championship frame rate, \([a-z]*\).*: \([0-9.]*\) fps, \([0-9]*\) of [0-9]* frames over 17.5 ms and \([0-9]*\) over 25 ms, 99th percentile \([0-9.]*\) ms, median [0-9.]* ms, longest \([0-9.]*\) ms.*/\1 \2 \5 \3 \4 \6/p'
+}
+
+match() {
+    probe --measure-match "$@"
+    shift
+    for build in "$@"; do summarize "$build" match; done
 }
 
 championship() {
-    local rounds=$1; shift
-    for ((i = 1; i <= rounds; i++)); do
-        for build in "$@"; do
-            local l; l=$(load)
-            local out; out=$(xvfb "$build/Skarvelo" --window 540x960 --measure-championship "$probe" | grep -E "^championship frame rate|processor time|work median")
-            echo "== $build, load $l"; echo "$out"
-            for phase in scrolling zooming following; do
-                echo "$out" | grep "frame rate, $phase" \
-                    | sed -n 's/.*: \([0-9.]*\) fps, \([0-9]*\) of [0-9]* frames over 17.5 ms and \([0-9]*\) over 25 ms, 99th percentile \([0-9.]*\) ms, median [0-9.]* ms, longest \([0-9.]*\) ms.*/\1 \4 \2 \3 \5/p' \
-                    | sed "s|^|$build $phase load=$l |" >> "$results"
-            done
-        done
-    done
+    probe --measure-championship "$@"
+    shift
     for build in "$@"; do
         for phase in scrolling zooming following; do summarize "$build" "$phase"; done
     done
