@@ -13,11 +13,11 @@ public class MusicRenderingTests
 
     [Theory]
     [MemberData(nameof(MusicNames))]
-    public void A_track_made_with_every_core_is_the_same_to_the_bit_as_one_made_on_one_thread(string name)
+    public async Task A_track_made_with_every_core_is_the_same_to_the_bit_as_one_made_on_one_thread(string name)
     {
         var spread = new SoundBank().Get(name)!.Samples;
         // A worker keeps its inner loops serial.
-        var serial = BackgroundWork.Run(() => new SoundBank().Get(name)!.Samples).Result;
+        var serial = await BackgroundWork.Run(() => new SoundBank().Get(name)!.Samples);
         Assert.Equal(serial.Length, spread.Length);
         int first = serial.AsSpan().CommonPrefixLength(spread);
         Assert.True(first == serial.Length, $"{name}: sample {first} is {spread.ElementAtOrDefault(first)} with every core, {serial.ElementAtOrDefault(first)} on one thread");

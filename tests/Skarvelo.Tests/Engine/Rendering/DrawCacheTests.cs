@@ -176,6 +176,31 @@ public class DrawCacheTests
     }
 
     [Fact]
+    public void Neither_kept_nor_changing_frames_allocate()
+    {
+        using var f = new WorldFixture(540, 960);
+        var t = Build(f);
+        var renderer = new TargetRenderer();
+        void Frames(int n, bool moving)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (moving) t.Line.RectTransform.AnchoredPosition = new Vector2(i % 7, 0);
+                f.Step();
+                f.World.Draw(renderer);
+            }
+        }
+        Frames(10, moving: true);
+        Frames(10, moving: false);
+        foreach (bool moving in new[] { false, true })
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(60, moving);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{(moving ? "changing" : "kept")} frames allocated {GC.GetAllocatedBytesForCurrentThread() - before} B");
+        }
+    }
+
+    [Fact]
     public void Children_past_the_kept_ones_are_drawn_over_the_quad_and_may_change_without_drawing_it_anew()
     {
         using var f = new WorldFixture(540, 960);
