@@ -80,6 +80,8 @@ public sealed class DrawCache : Component
         }
         if (_target is null || _target.Width != w || _target.Height != h || !ReferenceEquals(_targetRenderer, renderer))
         {
+            // A window resized step by step would otherwise keep a screen-sized target for every step until a collection.
+            if (_target is not null) _targetRenderer?.Release(_target);
             _target = new RenderTexture(w, h, SceneObject.Name + " (kept drawing)") { ReadBack = false, Filter = TextureFilter.Point };
             _targetRenderer = renderer;
             _inTarget.Clear();
