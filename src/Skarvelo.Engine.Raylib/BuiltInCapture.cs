@@ -7,7 +7,8 @@ namespace Skarvelo.Engine.Raylib;
 /// "screenshotNNN.png" into the folder whose name its <c>GetWorkingDirectory</c> last returned (its base
 /// path is that function's buffer, filled at start-up). Naming a fresh folder there and removing it makes
 /// every such write fail, so the key leaves the player's working folder alone; the game's own F12 shots
-/// are not affected.
+/// are not affected. The warnings raylib logs about each failed write name that folder and are dropped
+/// (<see cref="RaylibTraceLog"/>).
 /// </summary>
 internal static unsafe class BuiltInCapture
 {
@@ -19,6 +20,7 @@ internal static unsafe class BuiltInCapture
         {
             here = Directory.GetCurrentDirectory();
             gone = Directory.CreateTempSubdirectory("skarvelo-no-capture-");
+            RaylibTraceLog.QuietAbout(gone.FullName);
             Directory.SetCurrentDirectory(gone.FullName);
             RL.GetWorkingDirectory();
         }

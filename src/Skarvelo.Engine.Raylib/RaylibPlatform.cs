@@ -90,6 +90,7 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         var options = _options;
         if (DisplayProbe.WhyNoDisplay() is { } reason) throw new InvalidOperationException($"The window could not be opened: {reason}.");
         RL.SetTraceLogLevel(options.IsDevelopmentBuild ? Raylib_cs.TraceLogLevel.Warning : Raylib_cs.TraceLogLevel.Error);
+        RaylibTraceLog.Install();
         var flags = Raylib_cs.ConfigFlags.ResizableWindow | Raylib_cs.ConfigFlags.HighDpiWindow | Raylib_cs.ConfigFlags.HiddenWindow
                     | Raylib_cs.ConfigFlags.AlwaysRunWindow;
         if (options.VSync) flags |= Raylib_cs.ConfigFlags.VSyncHint;

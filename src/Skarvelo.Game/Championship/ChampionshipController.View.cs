@@ -144,7 +144,7 @@ public partial class ChampionshipController
 
     protected override void LateUpdate()
     {
-        FitSmallestZoomStep();
+        KeepBoardCentreThroughResize();
         KeepBoardControlsLegible();
         PlaceControlPanelHighlight();
         DrawStageOnlyWhereNeeded();

@@ -223,7 +223,10 @@ public partial class ProgramGlobal : CommonComponent
         events.PixelDragThreshold = world.Platform.ScreenSize.Height / 50;
     }
 
-    /// <summary>Loads the settings file; anything wrong with it gives default settings, saved at the next save.</summary>
+    /// <summary>
+    /// Loads the settings file; without one, or with one that cannot be read, play starts on default
+    /// settings. A broken file stays as it is until the next save writes the defaults over it.
+    /// </summary>
     public void LoadSettings()
     {
         string path = "";
@@ -231,6 +234,12 @@ public partial class ProgramGlobal : CommonComponent
         {
             path = (Platform?.PersistentDataPath ?? "") + SETTINGS_FILE_NAME;
             Settings = Settings.Load(path);
+        }
+        catch (FileNotFoundException)
+        {
+            // Every first start comes here: nothing is wrong.
+            Mydebug.LogFormat(this, "No settings file yet at '{0}': starting with default settings.", path);
+            Settings = new Settings { FullFilename = path };
         }
         catch (Exception ex)
         {

@@ -129,4 +129,39 @@ public class ViewResizeTests
         Assert.True(Vector2.Distance(shown, now) < 2f, $"the board showed {shown} at its centre, now {now}");
         Assert.Equal(0.5f, v.Screen.GetZoom(), 4);
     }
+
+    [Theory]
+    [InlineData(0.2f, 4000, 1920, false)] // wider than the whole board: the board is centred while so wide
+    [InlineData(0.2f, 4000, 1920, true)]  // ... and a pan there is the player's new choice
+    [InlineData(0.5f, 1080, 700, false)]  // landscape: the canvas grows sideways past the board's left edge
+    [InlineData(0.5f, 1200, 700, true)]
+    public void A_window_sized_past_the_board_and_back_shows_what_the_player_chose(float zoom, int width, int height, bool panWhileThere)
+    {
+        using var v = new ViewFixture();
+        v.Screen.SetZoom(zoom);
+        // Close to the board's upper left corner, where a larger view cannot keep it centred.
+        v.Board.AnchoredPosition = new Vector2(1e5f, -1e5f);
+        v.M.F.Step(2);
+        v.Screen.PanBy(new Vector2(-150, 150));
+        v.M.F.Step(2);
+        var view = v.Screen.TableScrollView!.ViewRect;
+        Vector2 Shown() => v.Board.InverseTransformPoint(view.WorldRect.Center);
+        var chosen = Shown();
+
+        v.M.Platform.ScreenSize = (width, height);
+        v.M.F.Step(3);
+        Assert.True(Vector2.Distance(chosen, Shown()) > 20f, "the resized view should have pulled the board inside its edges");
+        if (panWhileThere)
+        {
+            v.Screen.PanBy(new Vector2(-60, 40));
+            v.M.F.Step(2);
+            chosen = Shown();
+        }
+        v.M.Platform.ScreenSize = (1100, 1900);
+        v.M.F.Step(3);
+        v.M.Platform.ScreenSize = (1080, 1920);
+        v.M.F.Step(3);
+        Assert.True(Vector2.Distance(chosen, Shown()) < 2f, $"the player chose {chosen} for the centre, the board shows {Shown()}");
+        Assert.Equal(zoom, v.Screen.GetZoom(), 4);
+    }
 }

@@ -49,7 +49,10 @@ public class ProgramGlobalTests
     {
         using var s = new RootScene(rawSettingsFile: content, settingsFile: null);
 
-        Assert.Single(s.Fixture.Errors, e => e.Message.StartsWith("Error loading settings: ") && e.Message.EndsWith(". Default settings created."));
+        // A first start (no file) is told as news; only a file that exists and cannot be read is an error.
+        var loadErrors = s.Fixture.Errors.Where(e => e.Message.StartsWith("Error loading settings: ") && e.Message.EndsWith(". Default settings created."));
+        Assert.Equal(content is null ? 0 : 1, loadErrors.Count());
+        Assert.Equal(content is null ? 1 : 0, s.Fixture.Log.Entries.Count(e => e.Severity == LogSeverity.Info && e.Message.StartsWith("No settings file yet at '")));
         Assert.Equal(s.SettingsPath, s.Root.Settings.FullFilename);
         Assert.Equal(100, s.Root.Settings.SFXVolume);
         Assert.Equal(content, File.Exists(s.SettingsPath) ? File.ReadAllText(s.SettingsPath) : null);

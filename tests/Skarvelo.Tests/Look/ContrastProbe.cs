@@ -35,7 +35,8 @@ internal sealed class ContrastProbe : IRenderer
     // A drop shadow lies behind its label; it is part of the background, not a text of its own.
     private static bool IsShadow(Text t) => t.SceneObject.Parent?.GetComponent<ShadowCopy>() is { } copy && copy.Shadow == t;
 
-    private static Rect? InkBox(Text t)
+    /// <summary>The world rectangle the text's glyphs cover, or none for an empty text.</summary>
+    internal static Rect? InkBox(Text t)
     {
         var glyphs = t.Layout.Glyphs;
         if (glyphs.Count == 0 || t.Layout.Face is null) return null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Art;
 using Skarvelo.Game.Core;
@@ -114,6 +115,47 @@ public class PickerTests
         f.PressKey(Key.Enter);
         f.Step(2);
         Assert.Equal(["GRC"], caller.Results); // G is Germany, one down is Greece
+    }
+
+    private static readonly string[] ManyFlags = ["ARG", "AUS", "AUT", "BEL", "BRA", "CAN", "CHL", "CHN", "COL", "CUB", "DNK", "EGY", "FIN", "FRA", "DEU", "GRC",
+        "HUN", "IND", "IRL", "ITA", "JPN", "KEN", "MEX", "NLD", "NZL", "NOR", "POL", "PRT", "ROU", "ESP", "SWE", "CHE", "TUR", "UKR", "GBR", "USA", "VNM"];
+
+    [Theory]
+    [InlineData(Key.N, "NLD")] // mid-list: its heading lands at the top of the view
+    [InlineData(Key.U, "UKR")] // near the end: the list stops at its own end, the country still in view
+    [InlineData(Key.C, "CAN")] // back up the list after the jump below
+    public void ALetterJumpShowsItsHeadingAtTheTopOfTheList(Key letter, string code)
+    {
+        using var f = new WorldFixture();
+        var cache = PictureFixture.Cache(f, flags: PictureFixture.Flags(ManyFlags));
+        var picker = PickerSceneBuilder.BuildFlagPicker(f.Canvas!, cache, null, Art);
+        picker.ShowPopup(AddCaller(f));
+        f.Step(2);
+        if (letter == Key.C)
+        {
+            f.PressKey(Key.U);
+            f.Step(60);
+        }
+        f.PressKey(letter);
+        f.Step(60);
+
+        var scroll = picker.ScrollView!;
+        var view = scroll.ViewRect.WorldRect;
+        var content = scroll.Content!.WorldRect;
+        var row = (Button)EventSystem.Of(f.World).Selected!;
+        Assert.Equal("Button " + code, row.SceneObject.Name);
+        var heading = row.SceneObject.Parent!.GetChild(row.SceneObject.GetSiblingIndex() - 1).RectTransform.WorldRect;
+        var item = row.RectTransform.WorldRect;
+        Assert.InRange(item.YMin, view.YMin, view.YMax);
+        bool atEnd = content.YMin >= view.YMin - 1f;
+        if (atEnd) Assert.Equal(view.YMin, content.YMin, 1); // no pull past the end
+        else Assert.Equal(view.YMax - picker.VerticalScrollbarSpacing, heading.YMax, 1);
+        Assert.Equal(letter == Key.U, atEnd);
+        Assert.Equal(Vector2.Zero, scroll.Velocity);
+        // It stays there: nothing pulls it on.
+        float y = scroll.Content.AnchoredPosition.Y;
+        f.Step(30);
+        Assert.Equal(y, scroll.Content.AnchoredPosition.Y, 1);
     }
 
     [Fact]

@@ -62,6 +62,51 @@ public sealed class MatchPopupTests
         Assert.False(popup.IsShown);
     }
 
+    [Theory]
+    [InlineData(540, 960, false)]
+    [InlineData(1080, 1920, false)]
+    [InlineData(540, 960, true)]
+    [InlineData(1080, 1920, true)]
+    public void A_long_country_name_on_the_band_keeps_clear_of_the_pause_button_and_the_middle(int width, int height, bool gameOver)
+    {
+        using var m = new MatchFixture(width, height);
+        m.Open(championship: true);
+        Text left, right;
+        SceneObject band;
+        if (gameOver)
+        {
+            var over = m.Game.GameOverPopup!;
+            (left, right) = (over.TextLeft!, over.TextRight!);
+            band = over.ScoreLeft!.SceneObject.Parent!;
+        }
+        else (left, right, band) = (m.Game.GameStartPopup!.TextLeft!, m.Game.GameStartPopup.TextRight!, m.Game.GameStartPopup.TextLeft!.SceneObject.Parent!);
+        var middle = gameOver ? new[] { "ScoreLeft", "TextMiddle", "ScoreRight" } : new[] { "Ring" };
+        var pause = m.Game.PausePopup!.ButtonShowPausePopup!.WorldRect;
+        foreach (var name in new[] { "United States", "Central African Republic", "Northern Mariana Islands", "Chad" })
+        {
+            m.Bottom.FullFlagName = m.Top.FullFlagName = name;
+            if (gameOver) m.Game.GameOverPopup!.ShowPopup(m.Game, m.Bottom, m.Top, true);
+            else m.Game.GameStartPopup!.ShowPopup(m.Game, m.Bottom, m.Top, true);
+            m.F.Step(30);
+            var bandRect = band.RectTransform.WorldRect;
+            foreach (var text in new[] { left, right })
+            {
+                Assert.Equal(name, text.Value);
+                var ink = Look.ContrastProbe.InkBox(text)!.Value;
+                string seen = $"\"{name}\" at {text.Layout.FontSize}: ink {ink}";
+                Assert.False(ink.Overlaps(pause), $"{seen} runs under the pause button {pause}");
+                Assert.True(ink.XMin >= bandRect.XMin && ink.XMax <= bandRect.XMax && ink.YMin >= bandRect.YMin && ink.YMax <= bandRect.YMax, $"{seen} leaves the band {bandRect}");
+                foreach (var piece in middle)
+                {
+                    var r = band.Find(piece)!.RectTransform.WorldRect;
+                    Assert.False(ink.Overlaps(r), $"{seen} runs into {piece} {r}");
+                }
+                Assert.True(text.Layout.FontSize >= 34, seen);
+            }
+            Assert.Equal(left.Layout.FontSize, right.Layout.FontSize); // one name, one size on both sides
+        }
+    }
+
     [Fact]
     public void Escape_during_the_countdown_freezes_it_and_resuming_goes_on_from_there()
     {

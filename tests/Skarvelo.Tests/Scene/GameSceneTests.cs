@@ -45,7 +45,7 @@ public class GameSceneTests
             Assert.Equal(new Vector2(1080, 1920), world.Find("Canvas")!.GetComponent<CanvasScaler>()!.ReferenceResolution);
 
             // On a first start: no settings file yet, and the windows not built yet.
-            var errors = log.Errors.Select(e => e.Message).Where(m => !m.StartsWith("Error loading settings: ERROR-1638")).ToList();
+            var errors = log.Errors.Select(e => e.Message).ToList();
             Assert.All(errors, m => Assert.StartsWith("ERROR-1001", m));
             Assert.All(new[] { 0, 1, 2, 3, 4, 5, 6, 7, 9, 10, 11, 12, 13, 14, 15, 16, 17 }, i => Assert.DoesNotContain(errors, m => m.Contains($"(params[{i}])")));
             Assert.NotNull(root.GameController);

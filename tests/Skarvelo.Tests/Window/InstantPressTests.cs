@@ -79,6 +79,8 @@ public sealed class InstantPressTests
             x.Hold("F12", 1500);
             Assert.NotNull(shooter.WaitFor(count + 1, TimeSpan.FromSeconds(10)));
             Assert.Null(shooter.WaitFor(count + 2, TimeSpan.FromSeconds(1.5)));
+            // raylib's own F12 capture saw that press too; its failed write (on purpose) is not logged.
+            lock (log) Assert.DoesNotContain("screenshot0", log.ToString());
 
             // A tapped F11 makes the window borderless on the whole screen, and another brings it back.
             int width = back.Width;

@@ -25,8 +25,8 @@ internal static class PopupBuilder
         popup.HUD = Place.Image(band, new Color(0f, 0.6f, 1f, 0.5f), a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
         popup.HUDLeftGlowEffect = Glow(band, "GlowLeft", new Vector2(40, 125), a);
         popup.HUDRightGlowEffect = Glow(band, "GlowRight", new Vector2(960, 125), a);
-        popup.TextLeft = Place.Text(Place.Centered(band, "TextLeft", new Vector2(200, 125), new Vector2(330, 120)), "get", 64, Color.White);
-        popup.TextRight = Place.Text(Place.Centered(band, "TextRight", new Vector2(800, 125), new Vector2(330, 120)), "ready", 64, Color.White);
+        popup.TextLeft = BandName(band, "TextLeft", left: true, CountdownHalfWidth, "get");
+        popup.TextRight = BandName(band, "TextRight", left: false, CountdownHalfWidth, "ready");
         Place.Image(Place.Centered(band, "Ring", new Vector2(500, 125), new Vector2(220, 220)), Color.White, a.Sprite(ArtNames.CountdownRing));
         var circle = Place.Centered(band, "ImageTimeCircle", new Vector2(500, 125), new Vector2(200, 200));
         // A deep blue, so the white digit over it stays readable while the clock empties.
@@ -54,11 +54,11 @@ internal static class PopupBuilder
         popup.HUD = Place.Image(band, new Color(0f, 0.6f, 1f, 0.5f), a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
         popup.HUDLeftGlowEffect = Glow(band, "GlowLeft", new Vector2(40, 125), a);
         popup.HUDRightGlowEffect = Glow(band, "GlowRight", new Vector2(960, 125), a);
-        popup.TextLeft = Place.Text(Place.Centered(band, "TextLeft", new Vector2(170, 125), new Vector2(260, 120)), "game", 64, Color.White);
+        popup.TextLeft = BandName(band, "TextLeft", left: true, ScoresHalfWidth, "game");
         popup.ScoreLeft = Place.Text(Place.Centered(band, "ScoreLeft", new Vector2(390, 125), new Vector2(150, 150)), "0", 110, Color.White);
         popup.TextMiddle = Place.Text(Place.Centered(band, "TextMiddle", new Vector2(500, 130), new Vector2(60, 150)), ":", 110, Color.White);
         popup.ScoreRight = Place.Text(Place.Centered(band, "ScoreRight", new Vector2(610, 125), new Vector2(150, 150)), "0", 110, Color.White);
-        popup.TextRight = Place.Text(Place.Centered(band, "TextRight", new Vector2(830, 125), new Vector2(260, 120)), "over", 64, Color.White);
+        popup.TextRight = BandName(band, "TextRight", left: false, ScoresHalfWidth, "over");
 
         // Dark letters on the gold banner, white ones on the grey banner, darkened a little for them.
         popup.BannerWinner = Banner(o, "BannerWinner", new Vector2(540, 560), "WINNER", a.Sprite(ArtNames.BannerWinner), Color.White, Palette.Ink);
@@ -101,13 +101,38 @@ internal static class PopupBuilder
         return popup;
     }
 
+    private static readonly Vector2 BandSize = new(1000, 250);
+
+    // Half the width of what stands in the band's middle: the countdown ring, the two scores and the colon.
+    private const float CountdownHalfWidth = 110f, ScoresHalfWidth = 185f;
+    private const float NameGap = 16f, NameHeight = 200f, NameSize = 64f;
+    private const int NameLeastSize = 34;
+
     // The band's own tint follows the table skin and may be pale; a dark backing under it keeps its white
     // texts readable on every table.
     private static SceneObject Band(SceneObject popup, MatchAssets a)
     {
-        var backing = Place.Centered(popup, "HUDBacking", L.Center, new Vector2(1000, 250));
+        var backing = Place.Centered(popup, "HUDBacking", L.Center, BandSize);
         Place.Image(backing, Palette.Stage, a.Sprite(ArtNames.HudFrame), ImageType.Sliced);
-        return Place.Centered(popup, "HUD", L.Center, new Vector2(1000, 250));
+        return Place.Centered(popup, "HUD", L.Center, BandSize);
+    }
+
+    // A word or a player's country on one side of the band, between the pause button (the right one
+    // mirrors it) and the band's middle. A long country name wraps and shrinks to stay in that room
+    // rather than run under the button or the clock.
+    private static Text BandName(SceneObject band, string name, bool left, float middleHalfWidth, string value)
+    {
+        float outer = L.PauseButton.X + L.PauseButtonSize / 2 + NameGap - (L.Center.X - BandSize.X / 2);
+        float inner = BandSize.X / 2 - middleHalfWidth - NameGap;
+        float centre = (outer + inner) / 2;
+        var room = Place.Centered(band, name, new Vector2(left ? centre : BandSize.X - centre, BandSize.Y / 2), new Vector2(inner - outer, NameHeight));
+        var text = Place.Text(room, value, NameSize, Color.White);
+        text.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        text.BestFit = true;
+        text.BestFitMinSize = NameLeastSize;
+        text.BestFitMaxSize = (int)NameSize;
+        text.LineSpacing = 0.9f;
+        return text;
     }
 
     private static Effect Glow(SceneObject band, string name, Vector2 at, MatchAssets a)

@@ -74,6 +74,14 @@ public class FlagSelectorMenu : PickerWindow
         return -1;
     }
 
+    // The first country of a letter comes right after the letter's heading row; a jump shows both.
+    protected override float JumpTop(Button item)
+    {
+        var row = item.SceneObject;
+        int index = row.GetSiblingIndex();
+        return index > 0 && row.Parent is { } column ? column.GetChild(index - 1).RectTransform.WorldRect.YMax : base.JumpTop(item);
+    }
+
     private static SceneObject Clone(SceneObject template) => SceneObject.Instantiate(template, template.Parent);
 
     public override void Resize()

@@ -35,6 +35,7 @@ public abstract class PickerWindow : EscHandlerWindow
     private float _growTime = GROW_SECONDS;
     private Key _heldKey;
     private float _repeatTimer;
+    private Button? _jumpedTo;
 
     /// <summary>Items per row (the grid's columns); a list has one.</summary>
     protected virtual int Columns => 1;
@@ -167,7 +168,9 @@ public abstract class PickerWindow : EscHandlerWindow
             {
                 if (!input.GetKeyDown(k)) continue;
                 int index = FirstItemStartingWith((char)('A' + (k - Key.A)));
-                if (index >= 0) es.SetSelected(items[index], showFocus: true);
+                if (index < 0) return;
+                es.SetSelected(items[index], showFocus: true);
+                _jumpedTo = items[index];
                 return;
             }
             return;
@@ -195,6 +198,9 @@ public abstract class PickerWindow : EscHandlerWindow
     /// <summary>The first item whose name begins with the letter, or -1.</summary>
     protected virtual int FirstItemStartingWith(char letter) => -1;
 
+    /// <summary>Where a letter jump puts the top of the view: the item's own top unless a heading above it belongs to it.</summary>
+    protected virtual float JumpTop(Button item) => item.RectTransform.WorldRect.YMax;
+
     private int VisibleRows()
     {
         if (ScrollView is null || items.Count == 0) return 1;
@@ -211,23 +217,46 @@ public abstract class PickerWindow : EscHandlerWindow
         return 0;
     }
 
-    /// <summary>Eases the content so the focused item is fully in view.</summary>
+    /// <summary>
+    /// Eases the content so the focused item is fully in view. After a letter jump the item goes to
+    /// the top of the view (as far as the list reaches), so the rows of that letter show below it.
+    /// </summary>
     private void FollowFocus()
     {
         var world = World;
-        if (world is null || ScrollView?.Content is not { } content || ScrollView.IsDragging) return;
+        if (world is null || ScrollView?.Content is not { } content) return;
+        if (ScrollView.IsDragging)
+        {
+            _jumpedTo = null;
+            return;
+        }
         if (world.GetSystem<EventSystem>() is not { FocusVisible: true, Selected: Button b } || !items.Contains(b)) return;
+        if (b != _jumpedTo) _jumpedTo = null;
         var view = ScrollView.ViewRect.WorldRect;
         var item = b.RectTransform.WorldRect;
         float margin = VerticalScrollbarSpacing, shift = 0f;
-        if (item.YMax > view.YMax - margin) shift = view.YMax - margin - item.YMax;
+        if (_jumpedTo is not null) shift = view.YMax - margin - JumpTop(b);
+        else if (item.YMax > view.YMax - margin) shift = view.YMax - margin - item.YMax;
         else if (item.YMin < view.YMin + margin) shift = view.YMin + margin - item.YMin;
-        if (MathF.Abs(shift) < 0.5f) return;
+        shift = WithinContent(shift, content.WorldRect, view);
+        if (MathF.Abs(shift) < 0.5f)
+        {
+            _jumpedTo = null;
+            return;
+        }
         float dt = world.Time.UnscaledDeltaTime;
         float part = MathF.Abs(shift) < 2f ? 1f : 1f - MathF.Exp(-FOLLOW_RATE * dt);
         ScrollView.StopMovement();
         var parent = content.ParentTransform;
         var local = parent is null ? new Vector2(0, shift * part) : parent.InverseTransformVector(new Vector2(0, shift * part));
         content.AnchoredPosition += local;
+    }
+
+    // A shift that would pull an end of the content into the view stops at that end: the scroll view
+    // would spring it back, and the two would pull against each other.
+    private static float WithinContent(float shift, Rect content, Rect view)
+    {
+        float lowest = view.YMax - content.YMax, highest = MathF.Max(lowest, view.YMin - content.YMin);
+        return Math.Clamp(shift, MathF.Min(lowest, 0f), MathF.Max(highest, 0f));
     }
 }
