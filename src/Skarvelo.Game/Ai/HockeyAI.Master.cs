@@ -97,6 +97,8 @@ public partial class HockeyAI
             Area = Local(puckAreaRect, flip, cy),
             MouthMinX = view.PostLeft + view.PuckRadius * 0.5f,
             MouthMaxX = view.PostRight - view.PuckRadius * 0.5f,
+            PostLeft = view.PostLeft,
+            PostRight = view.PostRight,
             Restitution = RailRestitution,
             Damping = puck.LinearDamping,
             Friction = RailFriction,

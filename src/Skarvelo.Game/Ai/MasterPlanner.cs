@@ -147,6 +147,12 @@ public sealed class MasterPlanner
     /// <summary>How many steps ahead a waiting bat checks that a puck on its way out will not run into it.</summary>
     public const int DodgeSteps = 10;
 
+    /// <summary>How many steps ahead a waiting bat checks that the puck will not come off it into the own goal.</summary>
+    public const int DeflectionSteps = 12;
+
+    /// <summary>How many steps of the puck's path a guard point is kept clear of.</summary>
+    public const int GuardLookSteps = 30;
+
     /// <summary>A bomb with less fuse than this is sent off the own half at the first chance.</summary>
     public const float BombDanger = 4f;
 
@@ -200,27 +206,149 @@ public sealed class MasterPlanner
         if (!homeBound)
         {
             _hasBlock = false;
-            if (TryFlee(v, out var away)) return Clamp(v, away);
+            if (TryFlee(v, out var away)) return NoDeflection(v, Clamp(v, away));
         }
         if (TryStrike(v, homeBound, out var next)) return Clamp(v, next);
         if (homeBound && TryBlock(v, out next)) return Clamp(v, next);
         if (v.HasIcon && v.Puck.Y > v.BatArea.YMax + v.BatRadius)
         {
             LastMove = MasterMove.Icon;
-            return Clamp(v, SafeStep(v, v.Icon, 8f * v.Scale));
+            return NoDeflection(v, Clamp(v, SafeStep(v, v.Icon, 8f * v.Scale)));
         }
         LastMove = MasterMove.Guard;
-        return Clamp(v, SafeStep(v, GuardPoint(v), AvoidMargin * v.Scale));
+        return NoDeflection(v, Clamp(v, SafeStep(v, OutOfTheWay(v, GuardPoint(v)), AvoidMargin * v.Scale)));
     }
 
-    /// <summary>On the line from the middle of the own goal to the puck, a fixed way out from the goal.</summary>
+    /// <summary>
+    /// The guard point, or the spot nearest it that the puck's coming path does not meet from below:
+    /// a bat above the puck that it runs into sends it down, towards the own goal (a puck sliding along
+    /// the goal line, or one on its way out under a bat waiting beyond it).
+    /// </summary>
+    private Vector2 OutOfTheWay(in MasterView v, Vector2 guard)
+    {
+        // A puck on its way along the foot of the own half (below where the bat can get under it) is
+        // waited for above the highest point of that way.
+        float clear = v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
+        float low = v.BatArea.YMin + v.BatRadius + v.PuckRadius;
+        int look = Math.Min(_pathCount, GuardLookSteps);
+        float top = float.NegativeInfinity;
+        for (int j = 0; j < look; j++)
+            if (_path[j].Y < low) top = MathF.Max(top, _path[j].Y);
+        if (v.Puck.Y < low) top = MathF.Max(top, v.Puck.Y);
+        if (top > float.NegativeInfinity && guard.Y < top + clear) guard = v.BatArea.ClosestPoint(new Vector2(guard.X, top + clear));
+        if (!MetFromBelow(v, guard)) return guard;
+        var best = guard;
+        float bestDistance = float.MaxValue;
+        float s = v.Scale;
+        for (int dy = -1; dy <= 3; dy++)
+        {
+            for (int dx = -5; dx <= 5; dx++)
+            {
+                var c = v.BatArea.ClosestPoint(guard + new Vector2(dx * 60f * s, dy * 60f * s));
+                float d = Vector2.DistanceSquared(c, guard);
+                if (d >= bestDistance || MetFromBelow(v, c)) continue;
+                bestDistance = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    private bool MetFromBelow(in MasterView v, Vector2 c)
+    {
+        float clear = v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
+        int look = Math.Min(_pathCount, GuardLookSteps);
+        for (int j = 0; j < look; j++)
+            if (Vector2.DistanceSquared(_path[j], c) < clear * clear) return _path[j].Y < c.Y;
+        return false;
+    }
+
+    // ---------------------------------------------------------------- not turning the puck in
+
+    /// <summary>
+    /// Whether a bat standing at b would turn the puck coming along its predicted path into the own
+    /// goal: the rebound off the bat is followed on. A puck sliding along the own goal line that meets
+    /// a waiting bat comes back across the mouth, pushed down into it.
+    /// </summary>
+    public bool TurnsIntoOwnGoal(in MasterView v, Vector2 b, int look = DeflectionSteps)
+    {
+        float need = v.BatRadius + v.PuckRadius;
+        look = Math.Min(_pathCount, look);
+        var from = v.Puck;
+        for (int j = 0; j < look; j++)
+        {
+            var to = _path[j];
+            if (Vector2.DistanceSquared(to, b) >= need * need)
+            {
+                from = to;
+                continue;
+            }
+            // Where in this step the puck meets the bat's edge, and the normal there.
+            var contact = EdgeCrossing(from, to, b, need);
+            var n = Vector2.DistanceSquared(contact, b) < 1e-6f ? Vector2.UnitY : Vector2.Normalize(contact - b);
+            var vel = _pathVelocity[j];
+            float vn = Vector2.Dot(vel, n);
+            if (vn >= 0f) return false;
+            var rebound = vel - n * ((1f + v.Space.Restitution) * vn);
+            PuckPathPredictor.Predict(b + n * need, rebound, v.Space, v.Dt, _scratch, default, out var end);
+            return end == PathEnd.HomeGoal;
+        }
+        return false;
+    }
+
+    // The first point of the segment a→b (a outside the circle, b inside) at distance r from c.
+    private static Vector2 EdgeCrossing(Vector2 a, Vector2 b, Vector2 c, float r)
+    {
+        var d = b - a;
+        var f = a - c;
+        float dd = d.LengthSquared();
+        if (dd < 1e-6f) return b;
+        float fd = Vector2.Dot(f, d);
+        float disc = fd * fd - dd * (f.LengthSquared() - r * r);
+        if (disc < 0f) return b;
+        float t = Math.Clamp((-fd - MathF.Sqrt(disc)) / dd, 0f, 1f);
+        return a + d * t;
+    }
+
+    // The spot nearest the chosen one, within a step of the bat, where the puck does not come off the bat into the own goal.
+    private Vector2 NoDeflection(in MasterView v, Vector2 next)
+    {
+        if (!TurnsIntoOwnGoal(v, next)) return next;
+        var best = next;
+        float bestDistance = float.MaxValue;
+        for (int ring = 0; ring < 3; ring++)
+        {
+            float length = ring == 0 ? 0f : v.MaxStep * ring / 2f;
+            int count = ring == 0 ? 1 : RingDirections;
+            for (int i = 0; i < count; i++)
+            {
+                float a = MathF.PI * 2f * i / RingDirections;
+                var c = v.BatArea.ClosestPoint(v.Bat + new Vector2(MathF.Cos(a), MathF.Sin(a)) * length);
+                float d = Vector2.DistanceSquared(c, next);
+                if (d >= bestDistance || TurnsIntoOwnGoal(v, c)) continue;
+                bestDistance = d;
+                best = c;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// On the line from the middle of the own goal to the puck: a fixed way out from the goal, or
+    /// closer in front of a puck that is nearer than that. A puck too near the goal to stand in front
+    /// of is waited for beyond it, out of its way: a bat coming down onto it would push it in.
+    /// </summary>
     public static Vector2 GuardPoint(in MasterView v)
     {
         var goal = v.HomeGoal;
         var towards = v.Puck - goal;
         if (towards.Y < 1f) towards.Y = 1f;
-        var p = goal + Vector2.Normalize(towards) * (GuardDistance * v.Scale);
-        return v.BatArea.ClosestPoint(p);
+        float d = towards.Length();
+        var dir = towards / d;
+        float clear = v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
+        var p = v.BatArea.ClosestPoint(goal + dir * MathF.Min(GuardDistance * v.Scale, d - clear));
+        if (Vector2.DistanceSquared(p, v.Puck) >= clear * clear) return p;
+        return v.BatArea.ClosestPoint(goal + dir * (d + clear));
     }
 
     // ---------------------------------------------------------------- striking
@@ -533,7 +661,8 @@ public sealed class MasterPlanner
     /// </summary>
     private Vector2 Dodge(in MasterView v, Vector2 step)
     {
-        if (v.PuckVelocity.Y <= 0f) return step;
+        // Only a puck that is really leaving: one rolling along the own half is no such danger.
+        if (v.PuckVelocity.Y <= 0.3f * v.PuckVelocity.Length()) return step;
         float clear = v.BatRadius + v.PuckRadius + 4f * v.Scale;
         int look = Math.Min(_pathCount, DodgeSteps);
         int hit = -1;
@@ -543,14 +672,11 @@ public sealed class MasterPlanner
         var u = Vector2.Normalize(_pathVelocity[hit] + new Vector2(1e-4f, 0f));
         var across = new Vector2(-u.Y, u.X);
         float offset = Vector2.Dot(step - _path[hit], across);
+        // Aside on the bat's own side of the path: the other side is across the puck's way.
         float side = offset >= 0f ? 1f : -1f;
-        for (int attempt = 0; attempt < 2; attempt++, side = -side)
-        {
-            var aside = _path[hit] + across * (side * (clear + 12f * v.Scale));
-            var next = v.BatArea.ClosestPoint(StepTowards(v, aside));
-            if (Vector2.DistanceSquared(_path[hit], next) >= clear * clear) return next;
-        }
-        return step;
+        var aside = _path[hit] + across * (side * (clear + 12f * v.Scale));
+        var next = v.BatArea.ClosestPoint(StepTowards(v, aside));
+        return Vector2.DistanceSquared(_path[hit], next) >= clear * clear ? next : step;
     }
 
     // The step that takes the bat furthest from the puck's next position, staying goal-side of it.
