@@ -208,7 +208,9 @@ public sealed class MasterPlanner
             _hasBlock = false;
             if (TryFlee(v, out var away)) return NoDeflection(v, Clamp(v, away));
         }
-        if (TryStrike(v, homeBound, out var next)) return Clamp(v, next);
+        // A puck on its way in is struck back when the bat can meet it in time: the other bat is then
+        // often out of place. Otherwise it is blocked.
+        if (TryStrike(v, out var next)) return Clamp(v, next);
         if (homeBound && TryBlock(v, out next)) return Clamp(v, next);
         if (v.HasIcon && v.Puck.Y > v.BatArea.YMax + v.BatRadius)
         {
@@ -353,15 +355,12 @@ public sealed class MasterPlanner
 
     // ---------------------------------------------------------------- striking
 
-    private bool TryStrike(in MasterView v, bool homeBound, out Vector2 next)
+    private bool TryStrike(in MasterView v, out Vector2 next)
     {
         next = v.Bat;
         if (v.PuckIsBomb && v.PuckFuse < BombLastTouch) return false;
         float reachY = v.BatArea.YMax + v.BatRadius + v.PuckRadius;
-        // A puck on its way into the goal is struck only where the bat is nearly in place already, and
-        // with steps to spare; otherwise it is blocked.
-        int horizon = Math.Min(homeBound ? 4 : StrikeHorizon, _pathCount);
-        int spare = homeBound ? 1 : 0;
+        int horizon = Math.Min(StrikeHorizon, _pathCount);
         float strikeRoom = v.BatRadius + v.PuckRadius + 25f * v.Scale;
         for (int k = 0; k <= horizon; k++)
         {
@@ -369,7 +368,7 @@ public sealed class MasterPlanner
             var vel = k == 0 ? v.PuckVelocity : _pathVelocity[k - 1];
             if (p.Y > reachY) continue;
             // No staging point round p can be reached in time: skip the aiming.
-            if (k > 0 && Vector2.Distance(p, v.Bat) - strikeRoom > (k - spare) * v.MaxStep) continue;
+            if (k > 0 && Vector2.Distance(p, v.Bat) - strikeRoom > k * v.MaxStep) continue;
             if (!ChooseStrike(v, p, vel, k, out var n, out float batSpeed, out bool freeing)) continue;
             float closure = (batSpeed - Vector2.Dot(vel, n)) * v.Dt;
             float gap = Math.Clamp(0.4f * closure, 1f, 25f * v.Scale);
@@ -384,7 +383,7 @@ public sealed class MasterPlanner
                 return true;
             }
             float distance = Vector2.Distance(stage, v.Bat);
-            if (distance > (k - spare) * v.MaxStep || OnPathBefore(v, stage, k)) continue;
+            if (distance > k * v.MaxStep || OnPathBefore(v, stage, k)) continue;
             LastMove = freeing ? MasterMove.Free : MasterMove.Stage;
             next = SafeStep(v, stage, 1f);
             return true;
@@ -422,9 +421,11 @@ public sealed class MasterPlanner
 
         // Freeing: only for a slow puck close at hand, where a plain push does; a bomb is pushed on at any speed.
         if (k > 3 || (!mustGo && vel.LengthSquared() > 600f * s * (600f * s))) return false;
-        // A puck that sits well for a shot the other bat would only send back is left until there is an
-        // opening; the push is for a puck by a rail, in a corner or in front of the own goal, or a bomb.
-        if (!mustGo && shot.Scores && Inside(v.BatArea, stage, 0.5f) && p.Y > v.BatArea.YMin + v.BatRadius) return false;
+        // A puck that sits well for a shot the other bat would only send straight back is left until
+        // there is an opening; the push is for a puck by a rail, in a corner or in front of the own
+        // goal, or a bomb.
+        if (!mustGo && shot.Scores && Inside(v.BatArea, stage, 0.5f) && p.Y > v.BatArea.YMin + v.BatRadius)
+            return false;
         float bestForward = float.NegativeInfinity;
         var best = Vector2.Zero;
         float pushSpeed = 1600f * s;

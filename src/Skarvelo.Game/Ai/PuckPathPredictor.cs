@@ -111,14 +111,15 @@ public static class PuckPathPredictor
 
     /// <summary>
     /// Whether a puck whose centre has just passed the end line at lineY (moving at v) goes into the
-    /// goal: it crossed between the posts and, when strict, its way on misses both post corners. A
-    /// puck coming in at a slant can cross the line well beside the mouth's middle and still slip past
-    /// the post.
+    /// goal: it is through the middle of the mouth, or it crossed between the posts and, when strict,
+    /// its way on misses both post corners. A puck coming in at a slant can cross the line well beside
+    /// the mouth's middle and still slip past the post.
     /// </summary>
     public static bool GoesIn(Vector2 p, Vector2 v, float lineY, in PuckSpace space, bool strict)
     {
-        if (space.PostRight <= space.PostLeft) return p.X > space.MouthMinX && p.X < space.MouthMaxX;
-        if (MathF.Abs(v.Y) < 1e-3f) return false;
+        // Through the middle of the mouth it is in whatever the posts do.
+        if (p.X > space.MouthMinX && p.X < space.MouthMaxX) return true;
+        if (space.PostRight <= space.PostLeft || MathF.Abs(v.Y) < 1e-3f) return false;
         // Where the centre crossed the line, and the corners one radius beyond it (the goal line).
         float x = p.X - v.X * ((p.Y - lineY) / v.Y);
         if (x <= space.PostLeft || x >= space.PostRight) return false;
