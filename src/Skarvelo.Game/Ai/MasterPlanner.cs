@@ -135,8 +135,8 @@ public sealed class MasterPlanner
     public const float OpponentReachFloor = 900f;
 
     /// <summary>
-    /// A shot the other bat can stop is still taken when it cannot meet the puck sooner than this after
-    /// the strike: the puck then comes back from far enough to be blocked.
+    /// A shot the other bat can stop is still taken unless it runs into that bat, where it stands,
+    /// sooner than this after the strike: the puck would come straight back from close by.
     /// </summary>
     public const float SafeMeetTime = 0.1f;
 

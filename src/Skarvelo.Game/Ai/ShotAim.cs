@@ -5,7 +5,7 @@ namespace Skarvelo.Game.Ai;
 
 /// <summary>
 /// One shot: the direction the puck leaves in, by how much the other bat misses its path (negative: it
-/// can get there in time), and the earliest time after the strike at which it could meet the puck.
+/// can get there in time), and how soon after the strike the puck runs into that bat where it stands.
 /// </summary>
 public readonly record struct Shot(Vector2 Direction, float Clearance, int Rail, float MeetTime = float.PositiveInfinity)
 {
@@ -38,7 +38,7 @@ public static class ShotAim
     /// <param name="defender">The bat that defends the target goal.</param>
     /// <param name="shotSpeed">How fast the puck leaves, px/s.</param>
     /// <param name="lead">Seconds until the strike: the defender moves meanwhile.</param>
-    /// <param name="safeMeet">A shot the defender can meet sooner than this after the strike ranks last.</param>
+    /// <param name="safeMeet">A shot that runs into the defender sooner than this after the strike ranks last.</param>
     /// <param name="path">Scratch for the followed paths.</param>
     public static Shot Select(Vector2 puck, float puckRadius, in PuckSpace space, float goalLineY, float postLeft, float postRight,
         in Defender defender, float shotSpeed, float dt, float lead, float safeMeet, Span<Vector2> path)
@@ -67,8 +67,9 @@ public static class ShotAim
     }
 
     /// <summary>
-    /// How a shot ranks: by its clearance, a bank a little less. One the defender can stop soon after
-    /// the strike (before safeMeet seconds) ranks below every other: it comes straight back.
+    /// How a shot ranks: by its clearance, a bank a little less. One that runs into the defender where
+    /// it stands soon after the strike (before safeMeet seconds) ranks below every other: it comes
+    /// straight back.
     /// </summary>
     public static float Score(in Shot shot, float safeMeet)
     {
@@ -115,7 +116,7 @@ public static class ShotAim
             float t = lead + (j + u) * dt;
             float gap = travel - defender.Reach * t;
             if (gap < clearance) clearance = gap;
-            if (gap <= 0f && meet == float.PositiveInfinity) meet = t - lead;
+            if (travel <= 0f && meet == float.PositiveInfinity) meet = t - lead;
         }
         clearance = MathF.Min(clearance, PostGap(path[..n], goalLineY, postLeft, postRight, puckRadius));
         // Nothing on the way at all: as clear as the longest clearance anyone needs.
