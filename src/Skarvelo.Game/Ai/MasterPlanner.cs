@@ -419,8 +419,10 @@ public sealed class MasterPlanner
         bool worthIt = shot.Clearance >= 0f || shot.MeetTime >= SafeMeetTime || mustGo;
         if (shot.Scores && worthIt && Inside(v.BatArea, stage, 0.5f)) return true;
 
-        // Freeing: only for a slow puck close at hand, where a plain push does; a bomb is pushed on at any speed.
-        if (k > 3 || (!mustGo && vel.LengthSquared() > 600f * s * (600f * s))) return false;
+        // Freeing: only for a slow puck, where a plain push does, close at hand unless it is (nearly) at
+        // rest and its staging point stays put; a bomb is pushed on at any speed.
+        float speed2 = vel.LengthSquared();
+        if ((k > 3 && speed2 > 100f * s * (100f * s)) || (!mustGo && speed2 > 600f * s * (600f * s))) return false;
         // A puck that sits well for a shot the other bat would only send straight back is left until
         // there is an opening; the push is for a puck by a rail, in a corner or in front of the own
         // goal, or a bomb.
@@ -561,6 +563,36 @@ public sealed class MasterPlanner
 
     // ---------------------------------------------------------------- bombs
 
+    /// <summary>The nearest spot of the bat area out of the blast's reach, or the farthest from it when none is.</summary>
+    private static Vector2 OutOfBlast(in MasterView v, Vector2 blast, float reach)
+    {
+        var area = v.BatArea;
+        var best = v.Bat;
+        float bestTravel = float.MaxValue, farthest = -1f;
+        var fallback = v.Bat;
+        for (int i = 0; i < RingDirections; i++)
+        {
+            float a = MathF.PI * 2f * i / RingDirections;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            // Along each direction from the blast, the first point out of reach, kept inside the area.
+            var c = area.ClosestPoint(blast + dir * (reach + AvoidMargin * v.Scale));
+            float fromBlast = Vector2.Distance(c, blast);
+            if (fromBlast > farthest)
+            {
+                farthest = fromBlast;
+                fallback = c;
+            }
+            if (fromBlast < reach) continue;
+            float travel = Vector2.Distance(c, v.Bat);
+            if (travel < bestTravel)
+            {
+                bestTravel = travel;
+                best = c;
+            }
+        }
+        return bestTravel < float.MaxValue ? best : fallback;
+    }
+
     /// <summary>
     /// Keeps the bat out of the blast of a bomb about to explode, unless that bomb is the puck heading
     /// for the own goal (a goal costs more than a smaller bat).
@@ -582,10 +614,7 @@ public sealed class MasterPlanner
         float distance = Vector2.Distance(threat, v.Bat);
         if (distance >= reach || soonest > (reach - distance) / (v.MaxStep / v.Dt) + 0.3f) return false;
         LastMove = MasterMove.Flee;
-        // The spot inside the area farthest from the blast, towards the own goal's line when it can.
-        var away = v.Bat - threat;
-        if (away.LengthSquared() < 1e-3f) away = -Vector2.UnitY;
-        next = SafeStep(v, v.BatArea.ClosestPoint(v.Bat + Vector2.Normalize(away) * reach), AvoidMargin * v.Scale);
+        next = SafeStep(v, OutOfBlast(v, threat, reach), AvoidMargin * v.Scale);
         return true;
 
         void Consider(Vector2 p, Vector2 vel, float fuse, ref Vector2 at, ref float soon)
