@@ -28,9 +28,9 @@ if (options.Ladder)
     foreach (int top in options.LadderLevels)
         foreach (int bottom in options.LadderLevels)
             pairings.Add(new PairingStats(Contender.OfLevel(top), Contender.OfLevel(bottom), LevelSeedIndex(top, bottom)));
-    for (int t = 0; t < Contender.Tricks.Length; t++)
+    foreach (var trick in Contender.Tricks)
     {
-        var trick = Contender.Tricks[t];
+        int t = Contender.SeedSlot(trick);
         foreach (int level in options.LadderLevels)
         {
             pairings.Add(new PairingStats(Contender.OfLevel(level), trick, 100 + t * 20 + level * 2));

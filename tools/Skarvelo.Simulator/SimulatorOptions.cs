@@ -30,7 +30,8 @@ public sealed class SimulatorOptions
         "                    (keeps between the puck and its goal on its own half, default 1500 units/s)\n" +
         "  --pack, --skin    catalogue positions (0 championship, 1 random, 2.. normal; default 2)\n" +
         "  --ladder          every level against every level (top and bottom), then every level against\n" +
-        "                    each trick player in both seats; --matches each pairing\n" +
+        "                    each trick player in both seats (still, keepers and walls at 1000 to 4900\n" +
+        "                    units/s); --matches each pairing\n" +
         "  --levels          the ladder's levels, e.g. 5,6 (default 1,2,3,4,5,6)\n" +
         "  --workers         processes playing side by side (default: one per processor)\n" +
         "  --verbose         print where each stuck puck was\n" +

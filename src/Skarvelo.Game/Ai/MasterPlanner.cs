@@ -221,6 +221,23 @@ public sealed class MasterPlanner
         return NoDeflection(v, Clamp(v, SafeStep(v, OutOfTheWay(v, GuardPoint(v)), AvoidMargin * v.Scale)));
     }
 
+    private Vector2 KeepOffLowPuck(in MasterView v, Vector2 next)
+    {
+        float low = v.BatArea.YMin + v.BatRadius + v.PuckRadius;
+        float clear = v.BatRadius + v.PuckRadius + AvoidMargin * v.Scale;
+        for (int j = -1; j < Math.Min(_pathCount, 3); j++)
+        {
+            var q = j < 0 ? v.Puck : _path[j];
+            // Low on the own half, or below the bat coming up: a touch from above pushes it down.
+            if (q.Y >= low && q.Y >= next.Y) continue;
+            var d = next - q;
+            float length = d.Length();
+            if (length >= clear) continue;
+            next = Clamp(v, q + (length < 1e-3f ? Vector2.UnitY : d / length) * clear);
+        }
+        return next;
+    }
+
     /// <summary>
     /// The guard point, or the spot nearest it that the puck's coming path does not meet from below:
     /// a bat above the puck that it runs into sends it down, towards the own goal (a puck sliding along
@@ -312,9 +329,12 @@ public sealed class MasterPlanner
         return a + d * t;
     }
 
-    // The spot nearest the chosen one, within a step of the bat, where the puck does not come off the bat into the own goal.
+    // The spot nearest the chosen one, within a step of the bat, where the puck does not come off the
+    // bat into the own goal; never closer than a touch to a puck below the bat (low on the own half the
+    // bat is always above it), since a touch from above pushes it down.
     private Vector2 NoDeflection(in MasterView v, Vector2 next)
     {
+        next = KeepOffLowPuck(v, next);
         if (!TurnsIntoOwnGoal(v, next)) return next;
         var best = next;
         float bestDistance = float.MaxValue;
@@ -428,6 +448,9 @@ public sealed class MasterPlanner
         // goal, or a bomb.
         if (!mustGo && shot.Scores && Inside(v.BatArea, stage, 0.5f) && p.Y > v.BatArea.YMin + v.BatRadius)
             return false;
+        // Low in front of the own mouth the bat can only come at the puck from above: it is left alone
+        // there, where the other bat cannot reach it either, until it rolls out.
+        if (InFrontOfMouth(v, p)) return false;
         float bestForward = float.NegativeInfinity;
         var best = Vector2.Zero;
         float pushSpeed = 1600f * s;
@@ -756,6 +779,9 @@ public sealed class MasterPlanner
         if (d > v.MaxStep) p = v.Bat + way * (v.MaxStep / d);
         return v.BatArea.ClosestPoint(p);
     }
+
+    private static bool InFrontOfMouth(in MasterView v, Vector2 p) =>
+        p.Y < v.BatArea.YMin + v.BatRadius + v.PuckRadius && p.X > v.PostLeft - v.PuckRadius && p.X < v.PostRight + v.PuckRadius;
 
     private static bool Inside(Rect r, Vector2 p, float tolerance) =>
         p.X >= r.XMin - tolerance && p.X <= r.XMax + tolerance && p.Y >= r.YMin - tolerance && p.Y <= r.YMax + tolerance;
