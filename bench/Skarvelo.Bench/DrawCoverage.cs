@@ -61,6 +61,8 @@ internal static class DrawCoverage
             }
             double screenArea = 540.0 * 960.0;
             Console.WriteLine($"zoom {zoom}: a frame fills {renderer.Total / frames / screenArea:F2} screens of pixels in {renderer.Calls / (double)frames:F0} draws");
+            foreach (var cache in game.World.Roots.SelectMany(r => r.GetComponentsInChildren<DrawCache>()))
+                Console.WriteLine($"  kept drawing {cache.SceneObject.HierarchyPath}: drawn anew {cache.Renders} times so far");
             foreach (var (name, area) in renderer.ByTexture.OrderByDescending(p => p.Value).Take(12))
                 Console.WriteLine($"  {area / frames / screenArea,6:F3} screens  {name}");
         }

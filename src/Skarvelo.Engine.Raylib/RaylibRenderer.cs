@@ -223,6 +223,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
         ApplyScissor();
     }
 
+    public void Release(RenderTexture target)
+    {
+        if (target.TargetHandle is not GpuTarget g) return;
+        // The batch may still hold a quad drawn from it.
+        Rlgl.DrawRenderBatchActive();
+        RL.UnloadRenderTexture(g.Target);
+        _targets.RemoveAll(t => ReferenceEquals(t.Gpu, g));
+        target.TargetHandle = null;
+    }
+
     private GpuTarget EnsureTarget(RenderTexture target)
     {
         if (target.TargetHandle is GpuTarget g && g.Width == target.Width && g.Height == target.Height) return g;

@@ -21,13 +21,13 @@ public static class GameApp
     public static GameAssets Prepare(bool holdTheRest = false)
     {
         var assets = new GameAssets(new ArtLibrary(), new SoundBank());
-        // The menu music first (asked for last, but the longest to make), then the menus' pictures and the
-        // button sounds; then the sounds the match window takes when it is built; the match's music and
-        // crowd come last, since it takes them only when it is first shown. The pictures are painted one
-        // to a worker: spread over every core they would only slow the music, which takes longest.
-        _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1));
+        // The menu music first (asked for last, but the longest to make), with every core; then the menus'
+        // pictures, one to a worker, and the button sounds; then the sounds the match window takes when it
+        // is built. The match's music and crowd come last, since it takes them only when it is first shown.
+        _ = assets.Sounds.MakeAhead(GameScene.StartSounds.Take(1), soon: true);
         _ = assets.Art.PaintAhead(GameScene.StartPictures);
         _ = assets.Sounds.MakeAhead(GameScene.StartSounds);
+        _ = assets.Sounds.MakeAhead(GameScene.MatchWindowSounds);
         if (holdTheRest) BackgroundWork.HoldNewWork();
         _ = assets.Sounds.Preload();
         return assets;
@@ -49,16 +49,18 @@ public static class GameApp
 
     // Opening the window is mostly the system's work (the display connection, the GL context and its
     // shaders); building the scene is all ours, so the two share the time instead of adding up.
-    private static (World World, ProgramGlobal Root) BuildWhileOpening(IPlatform platform, GameAssets assets, Action openWindow)
+    // The assets, unless given, are prepared on the building thread too: the window starts opening at once.
+    private static (World World, ProgramGlobal Root, GameAssets Assets) BuildWhileOpening(IPlatform platform, GameAssets? given, Action openWindow)
     {
         var world = new World(platform);
         world.HoldRoots();
-        var built = new TaskCompletionSource<ProgramGlobal>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var built = new TaskCompletionSource<(ProgramGlobal, GameAssets)>(TaskCreationOptions.RunContinuationsAsynchronously);
         var builder = new Thread(() =>
         {
             try
             {
-                built.SetResult(GameScene.Build(world, assets.Art, assets.Sounds));
+                var assets = given ?? Prepare(holdTheRest: true);
+                built.SetResult((GameScene.Build(world, assets.Art, assets.Sounds), assets));
             }
             catch (Exception e)
             {
@@ -74,10 +76,10 @@ public static class GameApp
         {
             builder.Join(); // nothing of the scene outlives a window that failed to open
         }
-        var root = built.Task.GetAwaiter().GetResult();
+        var (root, assets) = built.Task.GetAwaiter().GetResult();
         GameWorld.Current = world;
         world.ReleaseRoots();
-        return (world, root);
+        return (world, root, assets);
     }
 
     /// <summary>The size of the icon given to the window; the desktop scales it for the title bar and the task switcher.</summary>
@@ -102,13 +104,24 @@ public static class GameApp
     /// </summary>
     /// <remarks>
     /// With <paramref name="openWindow"/> the scene is built on a thread of its own while the window
-    /// opens on this one, its roots held by the world; it wakes here, on the game's thread, once both are done.
+    /// opens on this one, its roots held by the world; it wakes here, on the game's thread, once both are
+    /// done. The assets are then prepared on that thread too (unless given), with all but the first
+    /// screen's held until the first frame is on the screen.
     /// </remarks>
     public static void Run(IPlatform platform, Action<World>? beforeFirstFrame = null, bool preload = true, GameAssets? assets = null,
         Action? openWindow = null)
     {
-        assets ??= Prepare();
-        var (world, root) = openWindow is null ? Build(platform, assets) : BuildWhileOpening(platform, assets, openWindow);
+        World world;
+        ProgramGlobal root;
+        if (openWindow is null)
+        {
+            assets ??= Prepare();
+            (world, root) = Build(platform, assets);
+        }
+        else
+        {
+            (world, root, assets) = BuildWhileOpening(platform, assets, openWindow);
+        }
         StartupTrace.Mark("scene awake");
         beforeFirstFrame?.Invoke(world);
         try

@@ -32,6 +32,7 @@ internal sealed class ChampionshipOpener : IWorldSystem
     {
         if (_done) return;
         _done = true;
+        if (Debug && ProgramGlobal.The is { IsDevelopmentEditor: true } root) root.IsDebug = true;
         if ((_screen = Open(_humans)) is null)
         {
             Console.WriteLine("championship: this scene has no championship screen");
@@ -41,6 +42,9 @@ internal sealed class ChampionshipOpener : IWorldSystem
         if (_zoom > 0f) _screen.SetZoom(Math.Clamp(_zoom, 0.1f, 1f));
         if (_autoplay && _screen.ToggleSkipHumanMatch is { } skip) skip.IsOn = true;
     }
+
+    /// <summary>"--debug": the development build's debug mode is on when the screen opens.</summary>
+    public bool Debug;
 
     /// <summary>"--celebrate": the first human is declared the winner a second after opening, to see the fireworks.</summary>
     public bool Celebrate;

@@ -9,7 +9,9 @@ namespace Skarvelo;
 /// </summary>
 internal sealed class FrameRateProbe : IWorldSystem
 {
-    private const double SettleSeconds = 1.0;
+    // Long enough for the start-up's own work to end: the pictures of later screens painted in the
+    // background and the players' circles rendered while the menu is up, which take frames of their own.
+    private const double SettleSeconds = 4.0;
 
     private readonly FPSVote? _vote;
     private readonly double _measureSeconds;

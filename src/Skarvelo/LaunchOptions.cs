@@ -21,6 +21,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
     public float Zoom { get; private init; }
     public bool Autoplay { get; private init; }
     public bool Celebrate { get; private init; }
+    public bool Debug { get; private init; }
     public double MeasureChampionshipSeconds { get; private init; }
 
     /// <summary>Set when the command line cannot be used: one line that says why.</summary>
@@ -48,6 +49,8 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
             (o, _) => o with { Autoplay = true }),
         new("--celebrate", null, "with --scene championship: the first human wins after a second (fireworks)", Section.Developer,
             (o, _) => o with { Celebrate = true }),
+        new("--debug", null, "with --scene championship: the development build's debug mode on (the skip switch shows)", Section.Developer,
+            (o, _) => o with { Debug = true }),
         new("--screenshot", "FILE", "write a PNG of the window after a few frames, then exit", Section.Developer, (o, v) => o with { ScreenshotPath = v }),
         new("--frames", "N", "with --screenshot: after N frames (10)", Section.Developer,
             (o, v) => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n > 0 ? o with { ScreenshotFrame = n } : null),
@@ -58,7 +61,7 @@ internal sealed record LaunchOptions(string Scene, string? ScreenshotPath, int S
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureMatchSeconds = s } : null),
         new("--measure-championship", "SECONDS", "print the championship board's frame rate: scrolling, zooming, following a taxi", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureChampionshipSeconds = s } : null),
-        new("--check-draw-cache", "DIR", "compare a match frame drawn from the kept table texture with one drawn as usual (PNGs into DIR)", Section.Developer,
+        new("--check-draw-cache", "DIR", "compare a match frame (with --scene championship: a board frame) drawn from the kept textures with one drawn as usual (PNGs into DIR)", Section.Developer,
             (o, v) => o with { CacheCheckFolder = v }),
         new("--measure-fps", "SECONDS", "print the frame rate reached (with --vote)", Section.Developer,
             (o, v) => ParseSeconds(v) is { } s ? o with { MeasureSeconds = s } : null),

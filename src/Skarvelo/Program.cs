@@ -36,8 +36,7 @@ public static class Program
             Console.WriteLine($"Skarvelo {version}");
             return 0;
         }
-        // The first screen's pictures and music are made on background workers while the window opens.
-        GameAssets? assets = launch.Scene is "window-test" or "demo" ? null : GameApp.Prepare(holdTheRest: true);
+        bool game = launch.Scene is not ("window-test" or "demo");
         RaylibPlatform platform;
         try
         {
@@ -51,8 +50,8 @@ public static class Program
             // Never below the smallest window the game is laid out for (its texts would fall under 11 pixels).
             if (launch.WindowSize is var (w, h))
                 window = window with { Width = Math.Max(w, window.MinWidth), Height = Math.Max(h, window.MinHeight) };
-            platform = assets is null ? RaylibPlatform.Open(window) : RaylibPlatform.Create(window);
-            if (assets is null) StartupTrace.Mark("window open");
+            platform = game ? RaylibPlatform.Create(window) : RaylibPlatform.Open(window);
+            if (!game) StartupTrace.Mark("window open");
         }
         catch (InvalidOperationException ex)
         {
@@ -62,12 +61,12 @@ public static class Program
 
         using (platform)
         {
-            if (launch.Scene is "window-test" or "demo")
+            if (!game)
             {
                 RunEngineScene(platform, launch);
                 return 0;
             }
-            // The game's scene is built while the window opens.
+            // The game's scene is built, and its first screen's pictures and music made, while the window opens.
             string? noWindow = null;
             void Open()
             {
@@ -84,7 +83,7 @@ public static class Program
             }
             try
             {
-                GameApp.Run(platform, world => AddTools(world, launch), assets: assets, openWindow: Open);
+                GameApp.Run(platform, world => AddTools(world, launch), openWindow: Open);
             }
             catch (InvalidOperationException) when (noWindow is not null)
             {
@@ -112,8 +111,8 @@ public static class Program
         if (launch.CapturesFolder is { } captures && world.FindComponent<Skarvelo.Game.Tools.Demo.DemoVideoHelper>(includeInactive: true) is { } demo)
             demo.SavePath = captures;
         if (launch.MeasureMatchSeconds > 0) world.AddSystem(new FrameTimeProbe("match", MatchProbeScene.Open, launch.MeasureMatchSeconds));
-        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check));
-        if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate });
+        if (launch.CacheCheckFolder is { } check) world.AddSystem(new DrawCacheCheck(check, openMatch: launch.Scene != "championship"));
+        if (launch.Scene == "championship") world.AddSystem(new ChampionshipOpener(launch.Humans, launch.Zoom, launch.Autoplay) { Celebrate = launch.Celebrate, Debug = launch.Debug });
         if (launch.MeasureChampionshipSeconds > 0) world.AddSystem(new ChampionshipFrameRateProbe(launch.MeasureChampionshipSeconds));
         if (launch.MeasureSeconds > 0) world.AddSystem(new FrameRateProbe(FrameRateProbe.ParseVote(launch.Vote), launch.MeasureSeconds));
     }

@@ -33,7 +33,6 @@ public sealed class MatchSimulation
     private readonly HockeyAI _bottomAI;
     private readonly TrickPlayer[] _tricks = new TrickPlayer[2];
     private TouchRecorder?[] _recorders = Array.Empty<TouchRecorder?>();
-    private bool[] _wasInGame = Array.Empty<bool>();
     private int _bottomOwnGoals, _topOwnGoals;
     private readonly Player _bottom = new() { IsHuman = false, FullFlagName = "Bottom" };
     private readonly Player _top = new() { IsHuman = false, FullFlagName = "Top" };
@@ -74,6 +73,7 @@ public sealed class MatchSimulation
             trick.BatIndex = b;
             trick.Enabled = false;
             _tricks[b] = trick;
+            if (_game.Bats is { Length: 2 } bats) bats[b].SceneObject.AddComponent<BatTouchReporter>().BatIndex = b;
         }
         scene.SetParent(canvas, worldPositionStays: false);
     }
@@ -86,6 +86,10 @@ public sealed class MatchSimulation
     public GameController Game => _game;
     public HockeyAI BottomAI => _bottomAI;
     public World World => _world;
+
+    /// <summary>Own goals of this match so far: goals that went in off the conceding player's bat.</summary>
+    public int BottomOwnGoals => _bottomOwnGoals;
+    public int TopOwnGoals => _topOwnGoals;
 
     public MatchResult Play(int seed, int packIndex, int skinIndex, int bottomLevel, int topLevel, int goals, float maxSeconds) =>
         Play(seed, packIndex, skinIndex, Contender.OfLevel(bottomLevel), Contender.OfLevel(topLevel), goals, maxSeconds);
@@ -102,11 +106,9 @@ public sealed class MatchSimulation
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         while (!_game.isGameOver && _world.Time.Time - start < maxSeconds)
         {
-            int bottomScore = _bottom.Score, topScore = _top.Score;
-            _world.Step(FrameTime);
+            Step();
             steps++;
             stuck += TrackStuckPucks(ref resting);
-            TrackOwnGoals(bottomScore, topScore);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         bool finished = _game.isGameOver;
@@ -148,25 +150,38 @@ public sealed class MatchSimulation
         trick.Enabled = c.IsTrick;
     }
 
-    // An own goal: the last bat to touch the scoring puck was the conceding player's, and the puck was
-    // not already on its way into that goal when it touched (a keeper's deflection is no own goal).
+    /// <summary>One frame of one physics step, with the match's own goals counted.</summary>
+    public void Step()
+    {
+        int bottomScore = _bottom.Score, topScore = _top.Score;
+        _world.Step(FrameTime);
+        TrackOwnGoals(bottomScore, topScore);
+    }
+
+    // An own goal, by the match's rule of who scores: the last bat to touch the puck was the bat whose
+    // goal it went into, whatever rail or puck it met on the way. A goal entered after the deciding one
+    // scores nothing, so a goal counts only while the scorer's score rose by that many this step.
     private void TrackOwnGoals(int bottomScoreBefore, int topScoreBefore)
     {
-        var pucks = _game.PuckList;
-        for (int i = 0; i < pucks.Count && i < _recorders.Length; i++)
+        int intoBottom = _top.Score - topScoreBefore, intoTop = _bottom.Score - bottomScoreBefore;
+        for (int i = 0; i < _recorders.Length; i++)
         {
-            bool inGame = pucks[i].IsInGame;
             var r = _recorders[i];
-            if (_wasInGame[i] && !inGame && r is not null && !r.WasGoingIn)
+            if (r is null || r.EnteredGoal < 0) continue;
+            int goal = r.EnteredGoal;
+            ref int scored = ref goal == 0 ? ref intoBottom : ref intoTop;
+            if (scored > 0)
             {
-                bool own = (_top.Score > topScoreBefore && r.LastToucher == 0) || (_bottom.Score > bottomScoreBefore && r.LastToucher == 1);
-                if (_top.Score > topScoreBefore && r.LastToucher == 0) _bottomOwnGoals++;
-                if (_bottom.Score > bottomScoreBefore && r.LastToucher == 1) _topOwnGoals++;
-                if (own && Verbose)
-                    Console.Error.WriteLine($"own goal by bat {r.LastToucher}: touched at {r.TouchedAt} moving {r.TouchedWith} while {r.TouchedDuring}");
+                scored--;
+                if (r.LastToucher == goal)
+                {
+                    if (goal == 0) _bottomOwnGoals++;
+                    else _topOwnGoals++;
+                    if (Verbose)
+                        Console.Error.WriteLine($"own goal by bat {goal}: touched at {r.TouchedAt} moving {r.TouchedWith}{(r.WasGoingIn ? " (already going in)" : "")} while {r.TouchedDuring}");
+                }
             }
-            if (!inGame && r is not null) r.LastToucher = -1;
-            _wasInGame[i] = inGame;
+            r.Clear();
         }
     }
 
@@ -192,14 +207,13 @@ public sealed class MatchSimulation
         _stuck = new bool[n];
         _pathLength = new float[n];
         Array.Fill(_lastEvent, _world.Time.Time);
-        _wasInGame = new bool[n];
         _recorders = new TouchRecorder?[n];
         for (int i = 0; i < n; i++)
         {
             var o = _game.PuckList[i].SceneObject;
             var r = o.GetComponent<TouchRecorder>() ?? o.AddComponent<TouchRecorder>();
             r.Game = _game;
-            r.LastToucher = -1;
+            r.Clear();
             r.Describe = DescribeBat;
             _recorders[i] = r;
         }

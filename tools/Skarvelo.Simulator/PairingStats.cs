@@ -34,8 +34,7 @@ public sealed class PairingStats
     public long AllocatedBytes => Results.Sum(r => r.AllocatedBytes);
     public double GameSeconds => Results.Sum(r => (double)r.GameSeconds);
 
-    /// <summary>Share of the decided matches won by the top bat.</summary>
-    public double TopWinRate => TopWins + BottomWins == 0 ? 0 : (double)TopWins / (TopWins + BottomWins);
+    public int Decided => TopWins + BottomWins;
 
     /// <summary>The 95 % Wilson interval of a share of wins among n decided matches.</summary>
     public static (double Low, double High) Wilson(int wins, int n)

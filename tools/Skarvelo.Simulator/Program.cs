@@ -70,7 +70,7 @@ catch (Exception ex)
     return 1;
 }
 clock.Stop();
-Report.Print(options, pairings, workers, clock.Elapsed.TotalSeconds, problems);
+Report.Print(Console.Out, options, pairings, workers, clock.Elapsed.TotalSeconds, problems);
 return 0;
 
 static void PlayAll(SimulatorOptions o, List<PairingStats> pairings, List<(int Pairing, int Seed)> jobs, int worker, int workers,

@@ -48,6 +48,9 @@ public interface IRenderer
 
     void EndTarget();
 
+    /// <summary>Frees what the backend keeps for a render target that will not be drawn again (its next use makes it anew).</summary>
+    void Release(RenderTexture target) { }
+
     /// <summary>
     /// The screen is being drawn and a render target may be opened, kept on the GPU and drawn from there (one
     /// whose <see cref="RenderTexture.ReadBack"/> is off is never copied to the CPU). False: a

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Skarvelo.Engine;
 
@@ -16,22 +17,39 @@ public delegate Color PixelShader(float x, float y);
 /// Work happens in premultiplied floats and lands in the texture on <see cref="Apply"/>; disposing
 /// the canvas hands its working buffer back to a shared pool (the texture stays).
 /// </summary>
+/// <remarks>
+/// The per-pixel loops are compiled with full optimisation on first use instead of being taken from the
+/// ahead-of-time build (<see cref="MethodImplOptions.AggressiveOptimization"/>): there every vector
+/// operation of the runtime's library stays a call, which made the first screen's pictures three times slower.
+/// </remarks>
 public sealed class PixelCanvas : IDisposable
 {
     private Vector4[] _px;
     private readonly int _count;
     private float[]? _mask;
 
-    public PixelCanvas(int width, int height, string name = "") : this(new Texture(width, height, name)) { }
+    /// <summary>Draws onto a new texture, clear to begin with.</summary>
+    public PixelCanvas(int width, int height, string name = "") : this(new Texture(width, height, name), clear: true) { }
 
-    /// <summary>Draws onto an existing texture, starting from its current pixels.</summary>
-    public PixelCanvas(Texture target)
+    /// <summary>
+    /// Draws onto an existing texture, starting from its current pixels, or from a clear canvas
+    /// (<paramref name="clear"/>: the texture's pixels are then only written, on <see cref="Apply"/>).
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public PixelCanvas(Texture target, bool clear = false)
     {
         Target = target;
         Width = target.Width;
         Height = target.Height;
         _count = Width * Height;
         _px = ArrayPool<Vector4>.Shared.Rent(_count);
+        if (clear)
+        {
+            // A new texture is all zeros: its pages are left untouched until Apply writes them, since a page
+            // read before it is written is mapped twice, and each time every thread's processor is interrupted.
+            Array.Clear(_px, 0, _count);
+            return;
+        }
         ReadOnlySpan<Color32> src = target.Pixels;
         for (int i = 0; i < _count; i++)
         {
@@ -59,6 +77,7 @@ public sealed class PixelCanvas : IDisposable
     public BlendMode Blend { get; set; } = BlendMode.Normal;
 
     /// <summary>Writes the drawing into <see cref="Target"/> and marks it changed.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture Apply()
     {
         Span<Color32> dst = Target.Pixels;
@@ -83,6 +102,7 @@ public sealed class PixelCanvas : IDisposable
     // ---- masks ----------------------------------------------------------------------------
 
     /// <summary>From now on paint lands only inside the shape (with anti-aliased edges), until <see cref="ClearMask"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void SetMask(DistanceFunction shape, float feather = 1f)
     {
         var mask = new float[Width * Height];
@@ -130,6 +150,7 @@ public sealed class PixelCanvas : IDisposable
     }
 
     /// <summary>A filled polygon (any winding, self-intersections by the even-odd rule).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillPolygon(ReadOnlySpan<Vector2> points, in Paint paint, float feather = 1f)
     {
         if (points.Length < 3) return;
@@ -169,6 +190,7 @@ public sealed class PixelCanvas : IDisposable
         StrokePolyline([a, b], width, paint, false, feather);
 
     /// <summary>A line through the points with round joins and caps, drawn in one pass so joins never double up.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void StrokePolyline(ReadOnlySpan<Vector2> points, float width, in Paint paint, bool closed = false, float feather = 1f)
     {
         if (points.Length < 2) return;
@@ -234,6 +256,7 @@ public sealed class PixelCanvas : IDisposable
     }
 
     /// <summary>Any shape given by its signed distance, evaluated inside <paramref name="bounds"/> (grown by the feather).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(DistanceFunction shape, Rect bounds, in Paint paint, float feather = 1f)
     {
         float f = MathF.Max(feather, 1e-3f);
@@ -276,6 +299,7 @@ public sealed class PixelCanvas : IDisposable
     /// Draws another canvas into <paramref name="dest"/>, bilinearly sampled, turned by
     /// <paramref name="rotationDeg"/> about the destination's centre and multiplied by <paramref name="tint"/>.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void DrawCanvas(PixelCanvas source, Rect dest, Color? tint = null, float rotationDeg = 0f)
     {
         Vector4 t = Paint.Premultiply(tint ?? Color.White);
@@ -387,6 +411,7 @@ public sealed class PixelCanvas : IDisposable
         return x1 > x0 && y1 > y0;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void StampSegment(float[] dist, int x0, int y0, int x1, int y1, Vector2 a, Vector2 b, float feather)
     {
         Rect sb = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
@@ -402,6 +427,7 @@ public sealed class PixelCanvas : IDisposable
             }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendCoverage(float[] cov, int x0, int y0, int x1, int y1, in Paint paint)
     {
         int bw = x1 - x0;

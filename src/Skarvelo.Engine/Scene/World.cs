@@ -436,8 +436,17 @@ public sealed class World
             if (comps[i] is not DrawCache { Enabled: true, IsDestroyed: false, Recording: false } cache) continue;
             try { cache.Draw(renderer); }
             catch (Exception ex) { Log.Exception(ex, cache); }
+            // The children the kept picture leaves out go over it.
+            if (cache.KeptChildren < obj.Children.Count) DrawLayers(obj, renderer, Math.Max(0, cache.KeptChildren), obj.Children.Count, ownGraphics: false);
             return;
         }
+        DrawLayers(obj, renderer, 0, obj.Children.Count);
+    }
+
+    /// <summary>The object's own graphics (if asked) and its children from one to before another, inside the object's draw scopes.</summary>
+    internal static void DrawLayers(SceneObject obj, IRenderer renderer, int fromChild, int toChild, bool ownGraphics = true)
+    {
+        var comps = obj.Components;
         int scopes = 0;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -446,7 +455,7 @@ public sealed class World
             try
             {
                 if (c is IDrawScope scope) { scope.BeginSubtree(renderer); scopes++; }
-                if (c is Graphic g) g.Draw(renderer);
+                if (c is Graphic g && ownGraphics) g.Draw(renderer);
             }
             catch (Exception ex)
             {
@@ -454,7 +463,7 @@ public sealed class World
             }
         }
         var children = obj.Children;
-        for (int i = 0; i < children.Count; i++) DrawSubtree(children[i], renderer);
+        for (int i = fromChild, end = Math.Min(toChild, children.Count); i < end; i++) DrawSubtree(children[i], renderer);
         if (scopes == 0) return;
         for (int i = comps.Count - 1; i >= 0; i--)
         {

@@ -28,7 +28,7 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
 
     public Sprite Bake() => Bake(new Texture(Width, Height, Name));
 
-    /// <summary>Paints into a texture of this recipe's size (cleared) and wraps it in the recipe's sprite.</summary>
+    /// <summary>Paints into a texture of this recipe's size (whatever it held is painted over from clear) and wraps it in the recipe's sprite.</summary>
     public Sprite Bake(Texture target)
     {
         if (target.Width != Width || target.Height != Height) throw new ArgumentException($"'{Name}' is {Width}x{Height}, the texture {target.Width}x{target.Height}.", nameof(target));
@@ -46,7 +46,7 @@ public sealed record ArtRecipe(string Name, int Width, int Height, Action<PixelC
         }
         else
         {
-            using var canvas = new PixelCanvas(target);
+            using var canvas = new PixelCanvas(target, clear: true);
             Paint(canvas);
             texture = canvas.Apply();
         }

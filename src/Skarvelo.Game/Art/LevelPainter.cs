@@ -4,7 +4,7 @@ using static Skarvelo.Game.Art.ArtKit;
 
 namespace Skarvelo.Game.Art;
 
-/// <summary>The quick game's level pictures: two human players, then computer faces from easy to pro with their stars, then the crowned master.</summary>
+/// <summary>The quick game's level pictures: two human players, then computer faces from easy to pro with their stars, then the crowned master with six.</summary>
 internal static class LevelPainter
 {
     private static readonly Color[] s_levelColors =
@@ -27,40 +27,63 @@ internal static class LevelPainter
         c.FillRoundedRect(card, 44, Paint.Linear(V(0, card.YMax), V(0, card.YMin), Palette.Mix(Palette.PanelTop, tone, 0.35f), Palette.PanelBottom));
         c.FillCircle(V(128, 150), 96, Paint.Radial(V(128, 150), 110, tone.WithAlpha(0.35f), tone.WithAlpha(0)), 40);
         c.StrokeRoundedRect(card, 44, 4, tone);
-        if (level == 0) TwoPlayers(c);
-        else if (level == 6) Master(c, tone);
-        else
+        if (level == 0)
         {
-            Robot(c, level, tone);
-            for (int s = 0; s < 5; s++)
-            {
-                Vector2 p = V(128 + (s - 2) * 38, 48);
-                if (s < level) Emblems.Star(c, p, 16, Palette.Gold);
-                else c.FillPolygon(Sdf.StarPoints(p, 14, 6, 5), Color.White.WithAlpha(0.18f));
-            }
+            TwoPlayers(c);
+            return;
+        }
+        // The master wears the pro's face: its crown and its sixth star tell them apart.
+        Robot(c, Math.Min(level, MasterLevel - 1), tone);
+        if (level == MasterLevel) Crown(c, V(128, 184), tone);
+        Stars(c, Math.Min(level, MasterLevel));
+    }
+
+    private const int MasterLevel = 6;
+
+    // A level's stars: five in a row, lit up to the level; the master fills a sixth that no other level has.
+    private static void Stars(PixelCanvas c, int lit)
+    {
+        int count = Math.Max(5, lit);
+        float spacing = count == 5 ? 38 : 33, radius = count == 5 ? 16 : 14.5f;
+        if (count > 5)
+        {
+            // A gold glow under the full row, so the master's stars read as more than a longer row.
+            c.Blend = BlendMode.Add;
+            c.FillEllipse(V(128, 48), V(108, 22), Palette.Gold.WithAlpha(0.28f), 18);
+            c.Blend = BlendMode.Normal;
+        }
+        for (int s = 0; s < count; s++)
+        {
+            Vector2 p = V(128 + (s - (count - 1) / 2f) * spacing, 48);
+            if (s < lit) Emblems.Star(c, p, radius, Palette.Gold);
+            else c.FillPolygon(Sdf.StarPoints(p, radius - 2, 6, 5), Color.White.WithAlpha(0.18f));
         }
     }
 
-    // The master: the pro's face in violet under a gold crown, with five full stars.
-    private static void Master(PixelCanvas c, Color tone)
+    // The master's gold crown sits on the head, over the antenna: three points with pearls, a gem of the level's colour.
+    private static void Crown(PixelCanvas c, Vector2 at, Color tone)
     {
-        Robot(c, 5, tone);
-        var m = V(128, 140);
-        Vector2[] crown =
+        Vector2[] outline =
         [
-            m + V(-42, 50), m + V(42, 50), m + V(48, 86), m + V(24, 66), m + V(0, 92), m + V(-24, 66), m + V(-48, 86),
+            at + V(-50, 0), at + V(50, 0), at + V(58, 42), at + V(28, 20), at + V(0, 46), at + V(-28, 20), at + V(-58, 42),
         ];
-        var band = new Rect(m.X - 46, m.Y + 46, 92, 40);
-        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, band, 8), band, 8, 0.4f);
-        c.FillPolygon(crown, Paint.Linear(m + V(0, 92), m + V(0, 50), Palette.Lighten(Palette.Gold, 0.3f), Palette.Darken(Palette.Gold, 0.25f)));
-        c.FillRoundedRect(new Rect(m.X - 44, m.Y + 44, 88, 11), 5, Palette.Darken(Palette.Gold, 0.15f));
-        foreach (float x in new[] { -48f, 0f, 48f })
+        var bounds = new Rect(at.X - 62, at.Y - 6, 124, 58);
+        ArtKit.Shadow(c, p => Sdf.RoundedRect(p, new Rect(at.X - 50, at.Y, 100, 30), 8), bounds, 8, 0.45f);
+        c.FillPolygon(outline, Palette.GoldDark);
+        Vector2[] inner =
+        [
+            at + V(-46, 4), at + V(46, 4), at + V(51, 34), at + V(27, 15), at + V(0, 39), at + V(-27, 15), at + V(-51, 34),
+        ];
+        c.FillPolygon(inner, Paint.Linear(at + V(0, 44), at, Palette.Lighten(Palette.Gold, 0.35f), Palette.Darken(Palette.Gold, 0.1f)));
+        c.FillRoundedRect(new Rect(at.X - 50, at.Y - 2, 100, 14), 6, Paint.Linear(at + V(0, 12), at - V(0, 2), Palette.Gold, Palette.GoldDark));
+        foreach (var tip in new[] { V(-58, 44), V(0, 49), V(58, 44) })
         {
-            float y = x == 0 ? 92 : 86;
-            c.FillCircle(m + V(x, y), 6, Palette.Lighten(Palette.Gold, 0.35f), 2);
+            c.FillCircle(at + tip, 6.5f, Palette.GoldDark, 1.5f);
+            c.FillCircle(at + tip, 4.5f, Palette.Lighten(Palette.Gold, 0.5f), 1.5f);
         }
-        c.FillCircle(m + V(0, 58), 5, tone);
-        for (int s = 0; s < 5; s++) Emblems.Star(c, V(128 + (s - 2) * 38, 48), 16, Palette.Gold);
+        c.FillCircle(at + V(0, 19), 8, Palette.Darken(tone, 0.3f), 1.5f);
+        c.FillCircle(at + V(0, 19), 6, Paint.Linear(at + V(0, 25), at + V(0, 13), Palette.Lighten(tone, 0.45f), tone), 1.5f);
+        c.FillCircle(at + V(-2, 22), 2, Color.White.WithAlpha(0.85f));
     }
 
     private static void Person(PixelCanvas c, Vector2 at, float s, Color color)

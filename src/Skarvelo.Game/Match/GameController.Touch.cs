@@ -22,8 +22,8 @@ public partial class GameController
 
     /// <summary>
     /// The touches of this physics step: the platform's fingers when it reports any, else the left
-    /// mouse button as finger 0; in a two-player match the keyboard and gamepads add fingers for the
-    /// top bat. None when nothing is down.
+    /// mouse button as finger 0; the keyboard and gamepads add fingers for the bat they steer
+    /// (<see cref="KeyboardBatIndex"/>). None when nothing is down.
     /// </summary>
     public Touch[]? GetTouchArray()
     {
@@ -54,12 +54,12 @@ public partial class GameController
 
     private void AddVirtualFingers(InputState input)
     {
-        if (AIEnabled || Bats is not { Length: 2 } || !isPlaying || isGameOver)
+        if (Bats is not { Length: 2 } || !isPlaying || isGameOver)
         {
             ResetVirtualFingers();
             return;
         }
-        var bat = Bats[1];
+        var bat = Bats[KeyboardBatIndex];
         float dt = World!.Time.FixedDeltaTime;
         float speed = VirtualFingerSpeed * Factor;
 
@@ -91,6 +91,12 @@ public partial class GameController
             if (finger.Step(stick != Vector2.Zero, stick * speed, dt, bat)) _touchBuffer.Add(finger.Touch);
         }
     }
+
+    /// <summary>
+    /// The bat the keyboard and gamepads steer: the top one when two people play (the mouse has the bottom
+    /// one), the player's own bottom bat against the computer, so a match can be played without a mouse.
+    /// </summary>
+    public int KeyboardBatIndex => AIEnabled ? 0 : 1;
 
     private void ResetVirtualFingers()
     {
@@ -128,8 +134,8 @@ public partial class GameController
                 if (t.Phase != TouchPhase.Began) continue;
                 if (VirtualFinger.IsVirtual(t.FingerId))
                 {
-                    // Keys and gamepads steer the top bat only, from wherever it stands.
-                    if (b != 1) continue;
+                    // Keys and gamepads steer one bat only, from wherever it stands.
+                    if (b != KeyboardBatIndex) continue;
                 }
                 else
                 {

@@ -37,9 +37,20 @@ public static class GameScene
         ArtNames.ArrowLeft, ArtNames.ArrowRight, ArtNames.SliderTrack, ArtNames.SliderFill, ArtNames.SliderHandle,
     ];
 
-    /// <summary>The sounds of the first screen: its music and the button sounds.</summary>
+    /// <summary>The sounds of the first screen and the menus built with it: the menu music and the button sounds.</summary>
     public static readonly IReadOnlyList<string> StartSounds =
-        [SoundNames.MenuMusic, SoundNames.Button, SoundNames.Close, SoundNames.ValueChanged, SoundNames.VolumeSample];
+        [SoundNames.MenuMusic, SoundNames.Button, SoundNames.Close, SoundNames.ValueChanged, SoundNames.VolumeSample, SoundNames.Change, SoundNames.Cancel];
+
+    /// <summary>
+    /// The sounds the match window takes when it is built (its music and crowd come when it first opens),
+    /// made ahead on the workers so that building it at start-up does not wait for each in turn.
+    /// </summary>
+    public static readonly IReadOnlyList<string> MatchWindowSounds =
+    [
+        SoundNames.Popup, .. SoundNames.RailHits, .. SoundNames.BatHits, .. SoundNames.Goals, .. SoundNames.GlassCracks,
+        SoundNames.ClockTick, SoundNames.PowerUpPickUp, SoundNames.PuckBrakerNoise, SoundNames.BarrierWarning,
+        SoundNames.Explosion, SoundNames.BombSparkleLoop, SoundNames.BatSizeReset,
+    ];
 
     public static ProgramGlobal Build(World world, ArtLibrary? art = null, SoundBank? sounds = null)
     {

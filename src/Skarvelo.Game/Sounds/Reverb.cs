@@ -1,3 +1,5 @@
+using Skarvelo.Engine;
+
 namespace Skarvelo.Game.Sounds;
 
 /// <summary>
@@ -11,6 +13,8 @@ public sealed class Reverb
     private static readonly int[] AllPassLengths = [605, 480];
     private const int Spread = 37;
     private const int Decimation = 3;
+    // Slow-rate samples worked on by one thread at a time.
+    private const int Stretch = 1 << 15;
 
     private readonly float _roomSize;
     private readonly float _damping;
@@ -29,20 +33,28 @@ public sealed class Reverb
         int warm = circular ? Math.Min(slow, Synth.Rate * 3 / Decimation) : 0;
         // Input at half rate; a circular run is preceded by the loop's last seconds.
         var input = new float[warm + slow];
-        for (int i = 0; i < slow; i++)
+        int stretches = (slow + Stretch - 1) / Stretch;
+        BackgroundWork.For(0, stretches, s =>
         {
-            int f = i * Decimation;
-            float sum = 0;
-            for (int k = 0; k < Decimation; k++) sum += send[Math.Min(f + k, frames - 1)];
-            input[warm + i] = sum * (0.05f / Decimation);
-        }
+            for (int i = s * Stretch, end = Math.Min(slow, i + Stretch); i < end; i++)
+            {
+                int f = i * Decimation;
+                float sum = 0;
+                for (int k = 0; k < Decimation; k++) sum += send[Math.Min(f + k, frames - 1)];
+                input[warm + i] = sum * (0.05f / Decimation);
+            }
+        });
         for (int i = 0; i < warm; i++) input[i] = input[warm + slow - warm + i];
 
-        for (int side = 0; side < 2; side++)
+        // The two sides' rooms are serial chains of their own, so they run side by side; so do the stretches of their sum.
+        var outputs = new float[2][];
+        BackgroundWork.For(0, 2, side => outputs[side] = Room(input, side == 0 ? 0 : Spread));
+        BackgroundWork.For(0, stretches * 2, job =>
         {
-            var output = Room(input, side == 0 ? 0 : Spread);
+            int side = job % 2;
+            var output = outputs[side];
             float next = circular ? output[warm] : 0f;
-            for (int i = 0; i < slow; i++)
+            for (int i = job / 2 * Stretch, end = Math.Min(slow, i + Stretch); i < end; i++)
             {
                 float a = output[warm + i];
                 float b = warm + i + 1 < output.Length ? output[warm + i + 1] : next;
@@ -50,7 +62,7 @@ public sealed class Reverb
                 int n = Math.Min(Decimation, frames - f0);
                 for (int k = 0; k < n; k++) stereo[(f0 + k) * 2 + side] += (a + (b - a) * (k / (float)Decimation)) * wet;
             }
-        }
+        });
     }
 
     private float[] Room(float[] input, int spread)

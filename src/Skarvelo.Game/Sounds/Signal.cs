@@ -1,8 +1,17 @@
+using Skarvelo.Engine;
+
 namespace Skarvelo.Game.Sounds;
 
-/// <summary>Whole-buffer operations on sample arrays (mono or interleaved stereo).</summary>
+/// <summary>
+/// Whole-buffer operations on sample arrays (mono or interleaved stereo). Long buffers (music) are worked
+/// on in blocks side by side (<see cref="BackgroundWork.For"/>) where every sample's arithmetic stays the
+/// same, so the result never depends on how many threads made it.
+/// </summary>
 public static class Signal
 {
+    // Samples in one block of the side-by-side operations: a multiple of every channel count.
+    private const int Block = 1 << 17;
+
     public static float Peak(ReadOnlySpan<float> x)
     {
         float p = 0;
@@ -10,16 +19,35 @@ public static class Signal
         return p;
     }
 
-    public static void Scale(Span<float> x, float gain)
+    /// <summary>The loudest sample's level; the largest of the blocks' peaks is the same number as the whole's.</summary>
+    public static float Peak(float[] x)
+    {
+        if (x.Length <= Block) return Peak(x.AsSpan());
+        var peaks = new float[Blocks(x.Length)];
+        BackgroundWork.For(0, peaks.Length, b => peaks[b] = Peak(BlockOf(x, b)));
+        return Peak(peaks.AsSpan());
+    }
+
+    public static void Scale(float[] x, float gain) => BackgroundWork.For(0, Blocks(x.Length), b => Scale(BlockOf(x, b), gain));
+
+    private static void Scale(Span<float> x, float gain)
     {
         for (int i = 0; i < x.Length; i++) x[i] *= gain;
     }
 
     /// <summary>Scales so the loudest sample reaches the given peak.</summary>
-    public static void Normalize(Span<float> x, float peak)
+    public static void Normalize(float[] x, float peak)
     {
         float p = Peak(x);
         if (p > 1e-9f) Scale(x, peak / p);
+    }
+
+    private static int Blocks(int length) => Math.Max(1, (length + Block - 1) / Block);
+
+    private static Span<float> BlockOf(float[] x, int block)
+    {
+        int start = block * Block;
+        return x.AsSpan(start, Math.Min(Block, x.Length - start));
     }
 
     /// <summary>A gentle 10 Hz high-pass per channel: synthesis leaves offsets the speaker should not see.</summary>
@@ -39,16 +67,26 @@ public static class Signal
     }
 
     /// <summary>Removes each channel's mean; for loops, whose ends must stay untouched.</summary>
-    public static void RemoveMean(Span<float> x, int channels)
+    public static void RemoveMean(float[] x, int channels)
     {
         int frames = x.Length / channels;
+        // The sums run in sample order, one channel after the other: a sum split up would round differently.
+        var means = new float[channels];
         for (int c = 0; c < channels; c++)
         {
             double sum = 0;
             for (int i = c; i < x.Length; i += channels) sum += x[i];
-            float mean = (float)(sum / frames);
-            for (int i = c; i < x.Length; i += channels) x[i] -= mean;
+            means[c] = (float)(sum / frames);
         }
+        BackgroundWork.For(0, Blocks(x.Length), b =>
+        {
+            var block = BlockOf(x, b);
+            for (int i = 0, c = b * Block % channels; i < block.Length; i++)
+            {
+                block[i] -= means[c];
+                if (++c == channels) c = 0;
+            }
+        });
     }
 
     /// <summary>Raised-cosine fades over the first and last frames.</summary>
@@ -73,8 +111,7 @@ public static class Signal
     /// <summary>Adds a mono sound into an interleaved stereo buffer at a frame offset, panned with constant power.</summary>
     public static void AddPanned(float[] stereo, ReadOnlySpan<float> mono, int atFrame, float gain, float pan, bool wrap = false)
     {
-        float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
-        float gl = gain * MathF.Sqrt(2f) * MathF.Cos(angle), gr = gain * MathF.Sqrt(2f) * MathF.Sin(angle);
+        var (gl, gr) = PanGains(gain, pan);
         int frames = stereo.Length / 2;
         while (mono.Length > 0 && atFrame < frames)
         {
@@ -96,6 +133,13 @@ public static class Signal
             if (!wrap) break;
             atFrame = 0;
         }
+    }
+
+    /// <summary>The left and right gains of a constant-power pan (-1 left, 1 right).</summary>
+    public static (float Left, float Right) PanGains(float gain, float pan)
+    {
+        float angle = (Math.Clamp(pan, -1f, 1f) + 1f) * (MathF.PI / 4f);
+        return (gain * MathF.Sqrt(2f) * MathF.Cos(angle), gain * MathF.Sqrt(2f) * MathF.Sin(angle));
     }
 
     /// <summary>Adds a mono sound into a mono buffer at a frame offset.</summary>
@@ -136,7 +180,9 @@ public static class Signal
     }
 
     /// <summary>Leaves levels below the knee alone and bends louder samples smoothly towards 1.</summary>
-    public static void SoftLimit(Span<float> x, float knee)
+    public static void SoftLimit(float[] x, float knee) => BackgroundWork.For(0, Blocks(x.Length), b => SoftLimit(BlockOf(x, b), knee));
+
+    private static void SoftLimit(Span<float> x, float knee)
     {
         float span = 1f - knee;
         for (int i = 0; i < x.Length; i++)

@@ -45,13 +45,16 @@ public sealed class SoundBank
     // Every name but the music's.
     private static IReadOnlyList<string> EffectNames { get; } = Recipes.Where(r => !IsMusic(r.Name)).Select(r => r.Name).ToArray();
 
-    /// <summary>Queues these clips (those not made yet) for the background workers, in this order.</summary>
-    public Task MakeAhead(IEnumerable<string> names)
+    /// <summary>
+    /// Queues these clips (those not made yet) for the background workers, in this order. Clips wanted
+    /// <paramref name="soon"/> are made with every core (the music's notes and stretches side by side).
+    /// </summary>
+    public Task MakeAhead(IEnumerable<string> names, bool soon = false)
     {
         var queued = new List<Task>();
         foreach (string name in names)
             if (_clips.TryGetValue(name, out var clip) && !clip.IsValueCreated)
-                queued.Add(_queued.GetOrAdd(name, _ => BackgroundWork.Run(() => clip.Value)));
+                queued.Add(_queued.GetOrAdd(name, _ => BackgroundWork.Run(() => clip.Value, spread: soon)));
         return Task.WhenAll(queued);
     }
 

@@ -1,5 +1,6 @@
 using Skarvelo.Engine;
 using Skarvelo.Game.Championship;
+using Skarvelo.Game.Scene.Championship;
 using static Skarvelo.Game.Championship.ChampionshipController;
 
 namespace Skarvelo.Tests.Championship;
@@ -38,6 +39,29 @@ public class ViewPanelTests
         using var v = new ViewFixture();
         v.Screen.state = (ChampionshipState)7;
         Assert.Equal("ERROR-9957", Assert.Throws<InvalidOperationException>(v.Screen.RefreshControlPanelHeader).Message);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)] // a wide window: the panel's controls stay in their strip
+    public void The_debug_skip_switch_sits_on_the_panel_clear_of_the_board_its_buttons_and_the_header(int width, int height)
+    {
+        using var v = new ViewFixture(width, height);
+        var s = v.Screen;
+        v.M.Root.IsDebug = true;
+        s.HumanPlayers = Enumerable.Range(0, 8).Select(i => v.Human(i, "Player" + i)).ToList();
+        s.RefreshControlPanelButtons(s.HumanPlayers);
+        v.M.F.Step();
+        var toggle = s.ToggleSkipHumanMatch!;
+        Assert.True(toggle.IsActiveAndEnabled && toggle.IsOn);
+        var r = toggle.RectTransform.WorldRect;
+        var bar = s.SceneObject.Find("ControlPanel/Bar")!.RectTransform.WorldRect;
+        Assert.True(r.XMin >= bar.XMin && r.XMax <= bar.XMax && r.YMin >= bar.YMin && r.YMax <= bar.YMax, $"the switch {r} lies on the panel's bar {bar}");
+        var view = s.TableScrollView!.RectTransform.WorldRect;
+        Assert.True(r.YMin >= view.YMax - ChampionshipScreen.PANEL_OVERLAP, $"the switch {r} is above the board's view {view}");
+        var others = s.ControlPanelButtons.Select(b => b.RectTransform.WorldRect)
+            .Append(v.M.Button(s, "ButtonBack").RectTransform.WorldRect).Append(s.ControlPanelHeaderText!.RectTransform.WorldRect);
+        Assert.DoesNotContain(others, o => o.Overlaps(r));
     }
 
     [Fact]

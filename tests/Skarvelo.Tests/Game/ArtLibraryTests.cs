@@ -71,6 +71,42 @@ public class ArtLibraryTests(BakedArt baked) : IClassFixture<BakedArt>
         Assert.Equal(border, s.Border);
     }
 
+    // Gold as the stars and the crown paint it: warm and bright, apart from every level's tone (orange included) and the grey robot.
+    private static bool IsGold(Color32 p) => p.A > 200 && p.R > 200 && p.G > 170 && p.R - p.B > 90;
+
+    // Inside the card's rim, which is painted in the level's tone.
+    private static int GoldRuns(Texture t, int y)
+    {
+        int runs = 0;
+        bool inside = false;
+        for (int x = 24; x < t.Width - 24; x++)
+        {
+            bool gold = IsGold(t.GetPixel(x, y));
+            if (gold && !inside) runs++;
+            inside = gold;
+        }
+        return runs;
+    }
+
+    [Theory]
+    [InlineData(1, 1, false)]
+    [InlineData(2, 2, false)]
+    [InlineData(3, 3, false)]
+    [InlineData(4, 4, false)]
+    [InlineData(5, 5, false)]
+    [InlineData(6, 6, true)]
+    public void EachComputerLevelShowsItsStarsAndOnlyTheMasterWearsACrown(int level, int stars, bool crowned)
+    {
+        Texture t = _art.Get(ArtNames.Levels[level]).Texture;
+        // Through the star centres, then across the crown's band above the head.
+        Assert.Equal(stars, GoldRuns(t, 48));
+        int gold = 0;
+        for (int y = 186; y < 200; y++)
+            for (int x = 80; x < 176; x++)
+                if (IsGold(t.GetPixel(x, y))) gold++;
+        Assert.True(crowned == gold > 96 * 14 / 4, $"level {level}: {gold} gold pixels where the master's crown sits");
+    }
+
     [Fact]
     public void EveryCatalogueNameHasAPicture()
     {

@@ -237,15 +237,25 @@ public sealed class ControlTests
     }
 
     [Fact]
-    public void Against_the_computer_the_keyboard_does_not_drive_the_top_bat()
+    public void Against_the_computer_the_keyboard_drives_the_players_bottom_bat_and_never_the_computers()
     {
         using var m = new MatchFixture();
         m.OpenAndPlay();
         m.Game.AI!.IsPlaying = false; // the opponent holds its bat still, so only the keys could move it
-        var start = m.TopBat.Body!.Position;
+        var top = m.TopBat.Body!.Position;
+        var bottom = m.BottomBat.Body!.Position;
         m.F.Platform.HoldKey(Key.Left);
-        m.Seconds(0.3f);
-        Assert.Equal(start, m.TopBat.Body.Position);
+        m.F.Platform.HoldKey(Key.Up);
+        m.Seconds(0.2f);
+        Assert.Equal(top, m.TopBat.Body.Position);
+        var moved = m.BottomBat.Body.Position - bottom;
+        Assert.True(moved.X < -100 && moved.Y > 100, $"moved {moved}");
+        Assert.Equal(VirtualFinger.KeyboardFingerId, m.BottomBat.FingerID);
+        Assert.True(m.BottomBat.MoveAreaRect.Contains(m.BottomBat.Body.Position));
+
+        m.F.Platform.ReleaseKey(Key.Left);
+        m.F.Platform.ReleaseKey(Key.Up);
+        m.F.Step(2, 0.02f);
         Assert.Equal(Bat.InvalidFingerID, m.BottomBat.FingerID);
     }
 

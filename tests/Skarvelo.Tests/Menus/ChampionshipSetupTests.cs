@@ -26,6 +26,7 @@ public sealed class ChampionshipSetupTests
         var c = Setup(m);
         Assert.True(c.IsShown);
         Assert.False(m.Main.IsShown);
+        WaitForPictures(m);
         c.ButtonChangeSound = Change;
         c.CancelSound = Cancel;
         c.ButtonClosedSound = Closed;
@@ -33,6 +34,15 @@ public sealed class ChampionshipSetupTests
         m.F.Step(2); // the window focus moves to the setup
         m.SilenceMusic();
         return m;
+    }
+
+    // The catalogue paints its flags and avatars on workers; the screen shows the players once they are done.
+    private static void WaitForPictures(MenuFixture m)
+    {
+        var c = Setup(m);
+        Assert.True(SpinWait.SpinUntil(() => !c.SpriteCache!.IsPaintingAhead, TimeSpan.FromSeconds(60)), "the catalogue's pictures are painted");
+        m.F.Step();
+        Assert.False(c.IsWaitingForPictures);
     }
 
     private static List<HumanPlayerInfo> Players(params string[] codes) =>
@@ -47,6 +57,57 @@ public sealed class ChampionshipSetupTests
     private static string Stored(MenuFixture m) => HumanPlayerInfo.ListToString(m.Root.Settings.Championship.HumanPlayers);
 
     private static Skarvelo.Game.Settings Saved(MenuFixture m) => Skarvelo.Game.Settings.Load(Path.Combine(m.Platform.PersistentDataPath, "Settings.xml"));
+
+    // Opened right after start-up, the screen does not wait for the catalogue: it shows at once and the first
+    // player's circle fades in when the pictures are painted. A press that needs them before that waits for them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Opened_while_the_pictures_are_painted_the_setup_shows_at_once_and_fills_in_its_players(bool pressAddAtOnce)
+    {
+        using var m = new MenuFixture();
+        var c = Setup(m);
+        var cache = c.SpriteCache!;
+        Assert.False(cache.IsPaintingAhead || cache.IsPaintedAhead, "the catalogue has not begun painting a frame after start-up");
+        using var gate = new ManualResetEventSlim();
+        var flags = cache.FlagAtlasSource!;
+        cache.FlagAtlasSource = () =>
+        {
+            gate.Wait(TimeSpan.FromSeconds(60));
+            return flags();
+        };
+        try
+        {
+            m.Click(m.Button(m.Main, "ButtonChampionship"));
+            m.F.Step(3);
+            Assert.True(c.IsShown && c.IsWaitingForPictures);
+            Assert.False(c.PlayerCircleImage!.IsActiveAndEnabled, "no empty picture stands in for the circle");
+            Assert.Equal("#1", c.PlayerIndexText!.Value);
+            Assert.True(Rectangles(c)[0].ActiveSelf && !Rectangles(c)[1].ActiveSelf);
+            if (pressAddAtOnce)
+            {
+                ThreadPool.QueueUserWorkItem(_ => { Thread.Sleep(100); gate.Set(); });
+                c.ButtonAddPlayer_Clicked();
+                Assert.Equal(2, c.TempHumanPlayers.Count); // the first start's player, then the added one
+                Assert.Equal(1, c.TempActHumanPlayerIndex);
+            }
+            else
+            {
+                gate.Set();
+                WaitForPictures(m);
+                Assert.Single(c.TempHumanPlayers);
+                Assert.True(c.PlayerCircleFadeIn!.IsPlaying, "the circle fades in");
+                m.F.StepSeconds(0.5f);
+            }
+            Assert.True(c.PlayerCircleImage.IsActiveAndEnabled && c.PlayerCircleImage.Sprite is not null);
+            Assert.Equal(1f, c.PlayerCircleImage.Color.A);
+            Assert.All(c.TempHumanPlayers, p => Assert.NotNull(p.Sprite));
+        }
+        finally
+        {
+            gate.Set();
+        }
+    }
 
     [Fact]
     public void The_first_start_offers_one_random_country_easy_the_championship_table_and_pack_and_7_goals()

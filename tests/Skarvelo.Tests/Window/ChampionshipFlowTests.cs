@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skarvelo.Game.Art.Avatars;
 using Skarvelo.Game.Ui.Menus;
 using StbImageSharp;
@@ -12,13 +13,17 @@ namespace Skarvelo.Tests.Window;
 /// one goal; on the board the first human's match is played on the table to its end, and the match then
 /// shows its result; with the skip switch on the rest is pressed through until the header says won or
 /// lost; Escape leaves at once, the setup shows both players, and after quitting the settings file holds
-/// the choices. The window is 540 × 960 (one pixel per two canvas units); the board's buttons move with
-/// the draw, so they are found on the screenshots by their colours.
+/// the choices. The window is 540 × 960 (one pixel per two canvas units). Nothing waits a fixed time for
+/// the game: each step waits, with a generous deadline, for the screenshot that shows it done, and a
+/// control that moves with the board (its buttons glide with the view and pulse) is found on the
+/// screenshot of that moment. A click that changes a value is repeated only when nothing came of it for
+/// seconds, so a slow frame cannot turn one step into two.
 /// </summary>
 [Collection(AloneOnTheDisplay.Name)]
 public sealed class ChampionshipFlowTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
 
     public ChampionshipFlowTests(ITestOutputHelper output) => _output = output;
 
@@ -26,6 +31,7 @@ public sealed class ChampionshipFlowTests
 
     // The main menu.
     private static readonly (int X, int Y) ChampionshipButton = Px(540, 775);
+    private static readonly (int X, int Y) ChampionshipButtonFace = Px(300, 775);
     private static readonly (int X, int Y) LogoLeft = Px(280, 1450);
     private static readonly (int X, int Y) LogoRight = Px(800, 1450);
     private static readonly (int X, int Y) DebugButton = Px(460, 186);
@@ -47,23 +53,31 @@ public sealed class ChampionshipFlowTests
     private static readonly (int X, int Y) PucksRight = Px(968, 668);
     private static readonly (int X, int Y) PucksPreview = Px(780, 668);
     private static readonly (int X, int Y) GoalsAtOne = Px(164, 338);
+    private static readonly (int X, int Y) GoalsAtOneLit = Px(160, 338);
     private static readonly (int X, int Y) SharePromptButton = Px(600, 685);
     private static readonly (int X, int Y) QuitConfirmButton = Px(600, 775);
 
-    // The avatar picker's fourth avatar in its first row.
+    // The pickers: the avatar picker's fourth avatar (the last of its first row) and fifth, and the middle of the list.
     private static readonly (int X, int Y) FourthAvatar = Px(846, 1504);
+    private static readonly (int X, int Y) FifthAvatar = Px(206, 1284);
+    private static readonly (int X, int Y) PickerList = Px(540, 1100);
 
-    // The board: its panel bar, the first three panel buttons, the skip switch.
+    // The board: its panel bar, the first three panel buttons, the skip switch in the panel's corner.
     private static readonly (int X, int Y) PanelBar = Px(540, 1880);
     private static readonly (int X, int Y) PanelBarLow = Px(960, 1760);
     private static readonly int[] PanelButtonX = [223, 335, 447];
     private const float PANEL_BUTTON_Y = 1796;
-    private static readonly (int X, int Y) SkipSwitch = Px(60, 70);
+    private static readonly (int X, int Y) SkipSwitch = Px(46, 1684);
 
-    // The table: the pause button on the left rail, a click that dismisses the game-over popup.
+    // Where the pointer rests between presses: the window's right edge, clear of the board's buttons.
+    private static readonly (int X, int Y) Rest = (535, 600);
+
+    // The table: the pause button on the left rail. The game-over popup closes at a tap anywhere; this point
+    // lies on the board's panel bar, where a tap that comes after the popup has gone does nothing.
     private static readonly (int X, int Y) PauseButton = (14, 480);
+    private static readonly (int X, int Y) PopupTap = Px(1000, 1700);
 
-    [FlowFact]
+    [WindowFact]
     public void A_new_user_plays_a_championship_from_the_main_menu_to_its_end_and_back()
     {
         if (!XDoTool.Installed())
@@ -78,17 +92,20 @@ public sealed class ChampionshipFlowTests
         }
         string shots = Path.Combine(Path.GetTempPath(), "skarvelo-championship-flow-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(shots);
-        using var game = GameRun.Start("--shots", shots);
+        var started = GameRun.Start("--shots", shots);
+        var x = XDoTool.FindWindowOrRestart(ref started, () => GameRun.Start("--shots", shots), g => g.Process, TimeSpan.FromSeconds(40));
+        using var game = started;
         var shooter = new Shooter(shots, game.Process);
-        string expectedAvatar = FourthAvatarCode();
+        string expectedAvatar = AvatarCode(3);
         try
         {
-            var x = XDoTool.FindWindow(game.Process.Id, TimeSpan.FromSeconds(40));
             x.MoveTo(270, 940);
             var menu = shooter.WhenReady(x);
-            Assert.True(IsBlueButton(At(menu, ChampionshipButton.X - 120, ChampionshipButton.Y)), Say("the main menu shows its Championship button", shooter));
+            Assert.True(IsMenu(menu), Say("the main menu shows its Championship button", shooter));
+            Step("main menu", shooter);
 
             TurnDebugModeOn(x, shooter);
+            Step("debug mode on", shooter);
 
             // The setup, a second player, his avatar and his flag.
             var setup = ClickUntil(x, shooter, ChampionshipButton, IsSetup);
@@ -97,22 +114,35 @@ public sealed class ChampionshipFlowTests
             var two = ClickUntil(x, shooter, AddButton, img => IsCyan(At(img, Rectangle2)));
             Assert.True(IsCyan(At(two, Rectangle2)) && !IsCyan(At(two, Rectangle1)), Say("Add makes a second player, the one edited", shooter));
 
-            var picker = ClickUntil(x, shooter, AvatarButton, img => !IsSetup(img));
-            Assert.False(IsSetup(picker), Say("the avatar picker opens in place of the setup", shooter));
-            Thread.Sleep(600); // it grows in
-            var withAvatar = ClickUntil(x, shooter, FourthAvatar, IsSetup);
-            Assert.True(IsSetup(withAvatar) && Differs(two, withAvatar, PlayerCircle, 40), Say("choosing an avatar closes the picker and changes the player's circle", shooter));
+            var withAvatar = ChooseAvatar(x, shooter, FourthAvatar);
+            if (!Differs(two, withAvatar, PlayerCircle, 40))
+            {
+                // The new player's random country had that avatar already; the next one is another.
+                withAvatar = ChooseAvatar(x, shooter, FifthAvatar);
+                expectedAvatar = AvatarCode(4);
+            }
+            Assert.True(Differs(two, withAvatar, PlayerCircle, 40), Say("choosing an avatar changes the player's circle", shooter));
 
-            Assert.False(IsSetup(ClickUntil(x, shooter, FlagButton, img => !IsSetup(img))), Say("the flag picker opens", shooter));
-            Thread.Sleep(800);
+            ClickUntil(x, shooter, FlagButton, img => !IsSetup(img));
+            var flags = WaitForStill(x, shooter, img => !IsSetup(img), PickerList, 200);
+            Assert.False(IsSetup(flags), Say("the flag picker opens", shooter));
             x.Key("h"); // the first country beginning with H: Haiti
-            Thread.Sleep(300);
+            var atH = WaitFor(x, shooter, img => Differs(flags, img, PickerList, 200), 10);
+            Assert.True(Differs(flags, atH, PickerList, 200), Say("a letter moves the flag list to its countries", shooter));
             x.Key("Return");
-            var withFlag = WaitFor(x, shooter, IsSetup, 8);
+            var withFlag = WaitFor(x, shooter, IsSetup, 10);
             Assert.True(IsSetup(withFlag) && Differs(withAvatar, withFlag, PlayerCircle, 40), Say("choosing a flag closes its picker and changes the circle", shooter));
+            Step("two players with pictures", shooter);
 
-            // Strength "pro", the first ordinary table and pack (two steps each from the championship's own), one goal.
-            var pro = ClickUntil(x, shooter, LevelRight, img => IsReddish(At(img, LevelIcon)), tries: 10, settle: 0.2);
+            // Strength "pro" (a press past it does nothing, so it is pressed until it shows), then the first
+            // ordinary table and pack, two steps each from the championship's own, and one goal.
+            var pro = withFlag;
+            for (int i = 0; i < 8 && !IsReddish(At(pro, LevelIcon)); i++)
+            {
+                var before = pro;
+                x.Click(LevelRight.X, LevelRight.Y);
+                pro = WaitFor(x, shooter, img => Differs(before, img, LevelIcon, 30) || IsReddish(At(img, LevelIcon)), 8, first: 0.15);
+            }
             Assert.True(IsReddish(At(pro, LevelIcon)), Say("the strength steps up to pro", shooter));
             var stepped = pro;
             foreach (var (arrow, preview) in new[] { (TableRight, TablePreview), (TableRight, TablePreview), (PucksRight, PucksPreview), (PucksRight, PucksPreview) })
@@ -121,43 +151,46 @@ public sealed class ChampionshipFlowTests
                 stepped = ClickUntil(x, shooter, arrow, img => Differs(before, img, preview, 30));
                 Assert.True(Differs(before, stepped, preview, 30), Say("an arrow steps the table or the pack", shooter));
             }
-            var ready = ClickUntil(x, shooter, GoalsAtOne, img => IsLight(At(img, Px(160, 338))));
-            Assert.True(IsLight(At(ready, Px(160, 338))), Say("the goal slider is at its first count", shooter));
-            x.MoveTo(270, 940);
+            var ready = ClickUntil(x, shooter, GoalsAtOne, img => IsLight(At(img, GoalsAtOneLit)));
+            Assert.True(IsLight(At(ready, GoalsAtOneLit)), Say("the goal slider is at its first count", shooter));
+            Step("setup done", shooter);
 
-            // The board shows both humans on its panel.
-            var board = ClickUntil(x, shooter, StartButtonFace, IsBoard, settle: 1.5);
+            // The board shows both humans on its panel, and the skip switch, on, in its corner.
+            var board = ClickUntil(x, shooter, StartButtonFace, IsBoard);
             Assert.True(IsBoard(board), Say("Start opens the championship board", shooter));
+            x.MoveTo(Rest.X, Rest.Y);
             board = WaitForStill(x, shooter);
             Assert.True(ShowsPanelButton(board, 0) && ShowsPanelButton(board, 1) && !ShowsPanelButton(board, 2),
                 Say("the panel shows the two humans' circles, and no third", shooter));
             Assert.True(IsCyanFill(At(board, SkipSwitch)), Say("the development build's skip switch is on in debug mode", shooter));
+            Step("board", shooter);
 
             // The first human's matches are played on the table: the switch goes off.
             var off = ClickUntil(x, shooter, SkipSwitch, img => IsDark(At(img, SkipSwitch)));
             Assert.True(IsDark(At(off, SkipSwitch)), Say("a click turns the skip switch off", shooter));
-            x.MoveTo(535, 600);
+            x.MoveTo(Rest.X, Rest.Y);
 
-            // The computer matches beside him first, then his first match.
+            // The computer matches beside him first (one goal each), then his first match.
             var here = WaitForStill(x, shooter);
             if (Find(here, ActionButton.Animate) is [var animate, ..])
             {
-                x.Click(animate.X, animate.Y);
-                x.MoveTo(535, 600);
-                Thread.Sleep(800);
-                here = WaitForStill(x, shooter);
+                Press(x, shooter, here, animate);
+                here = WaitFor(x, shooter, img => Find(img, ActionButton.Animate).Count == 0 && Find(img, ActionButton.Play).Count > 0, 10);
+                here = WaitForStill(x, shooter, here);
             }
             var plays = Find(here, ActionButton.Play);
             Assert.True(plays.Count >= 1, Say("the first human has a match to play", shooter));
             var play = plays[0];
             int yellowBefore = CountNear(here, play, IsYellow), greenBefore = CountNear(here, play, IsConnectorGreen);
-            var table = ClickUntil(x, shooter, play, IsTable, settle: 1.5);
+            var table = ClickUntil(x, shooter, play, IsTable);
             Assert.True(IsTable(table), Say("the play button opens the table", shooter));
+            Step("table", shooter);
             PlayToTheEnd(x, shooter);
+            Step("table match over", shooter);
 
             var back = WaitForStill(x, shooter);
             var playsAfter = Find(back, ActionButton.Play);
-            Assert.True(playsAfter.Count == plays.Count - 1 && !playsAfter.Any(p => Math.Abs(p.X - play.X) < 8 && Math.Abs(p.Y - play.Y) < 8),
+            Assert.True(playsAfter.Count == plays.Count - 1 && !playsAfter.Any(p => Near(p, play, 8)),
                 Say("the played match has no play button any more", shooter));
             // Other matches of his may pass close by, still yellow; this one's line is now the only green there.
             Assert.True(yellowBefore > 10 && CountNear(back, play, IsYellow) < yellowBefore && CountNear(back, play, IsConnectorGreen) >= greenBefore + 8,
@@ -165,34 +198,35 @@ public sealed class ChampionshipFlowTests
 
             var on = ClickUntil(x, shooter, SkipSwitch, img => IsCyanFill(At(img, SkipSwitch)));
             Assert.True(IsCyanFill(At(on, SkipSwitch)), Say("a click turns the skip switch on again", shooter));
-            x.MoveTo(535, 600);
+            x.MoveTo(Rest.X, Rest.Y);
 
             var end = PressThrough(x, shooter);
             string header = HeaderColour(end);
             Assert.True(header is "red" or "coloured", Say("the header says the championship is won or lost", shooter));
             _output.WriteLine(header == "red" ? "The championship was lost." : "The championship was won.");
+            Step("decided", shooter);
 
             // A decided championship closes at once; the setup shows both players again.
             x.Key("Escape");
-            var again = WaitFor(x, shooter, img => IsSetup(img) || IsTeal(At(img, SharePromptButton)), 8);
+            var again = WaitFor(x, shooter, img => IsSetup(img) || IsTeal(At(img, SharePromptButton)), 10);
             if (!IsSetup(again))
             {
                 x.Key("Escape"); // "Later" on a share or rate prompt
-                again = WaitFor(x, shooter, IsSetup, 8);
+                again = WaitFor(x, shooter, IsSetup, 10);
             }
             Assert.True(IsSetup(again), Say("Escape on a decided championship returns to the setup at once", shooter));
             Assert.True(IsCyan(At(again, Rectangle1)) && HasCyanBorder(again), Say("the setup shows the two players, the first one edited", shooter));
             Assert.True(IsReddish(At(again, LevelIcon)), Say("the setup still shows pro", shooter));
 
             x.Key("Escape");
-            Assert.True(IsBlueButton(At(WaitFor(x, shooter, img => IsBlueButton(At(img, ChampionshipButton.X - 120, ChampionshipButton.Y)), 8), ChampionshipButton.X - 120, ChampionshipButton.Y)),
-                Say("Escape returns to the main menu", shooter));
+            Assert.True(IsMenu(WaitFor(x, shooter, IsMenu, 10)), Say("Escape returns to the main menu", shooter));
             x.Key("Escape");
-            Assert.True(IsRed(At(WaitFor(x, shooter, img => IsRed(At(img, QuitConfirmButton)), 8), QuitConfirmButton)), Say("Escape opens the quit popup", shooter));
+            Assert.True(IsRed(At(WaitFor(x, shooter, img => IsRed(At(img, QuitConfirmButton)), 10), QuitConfirmButton)), Say("Escape opens the quit popup", shooter));
             x.Key("Right");
             x.Key("Right");
             x.Key("Return");
             Assert.True(game.Process.WaitForExit(20_000), "The game did not end after the quit popup's Quit.");
+            Step("quit", shooter);
         }
         catch
         {
@@ -217,81 +251,121 @@ public sealed class ChampionshipFlowTests
         if (Environment.GetEnvironmentVariable("SKARVELO_KEEP_SHOTS") is null) Directory.Delete(shots, recursive: true);
     }
 
+    /// <summary>The time since the test began and the screenshot count at each step, so a slow step shows in the output.</summary>
+    private void Step(string what, Shooter shooter) => _output.WriteLine($"{_clock.Elapsed.TotalSeconds,6:F1} s  shot {shooter.Count,4}  {what}");
+
+    private static ImageResult ChooseAvatar(XDoTool x, Shooter shooter, (int X, int Y) avatar)
+    {
+        ClickUntil(x, shooter, AvatarButton, img => !IsSetup(img));
+        var picker = WaitForStill(x, shooter, img => !IsSetup(img), avatar, 60); // it grows in
+        Assert.False(IsSetup(picker), Say("the avatar picker opens in place of the setup", shooter));
+        var chosen = ClickUntil(x, shooter, avatar, IsSetup);
+        Assert.True(IsSetup(chosen), Say("choosing an avatar closes the picker", shooter));
+        return chosen;
+    }
+
     // "AABBBAAABBB" on the logo's halves; a missed click spoils the entry, which a visit to the setup clears.
-    private void TurnDebugModeOn(XDoTool x, Shooter shooter)
+    private static void TurnDebugModeOn(XDoTool x, Shooter shooter)
     {
         for (int attempt = 0; attempt < 3; attempt++)
         {
             foreach (char c in "AABBBAAABBB")
             {
                 var p = c == 'A' ? LogoLeft : LogoRight;
-                x.Click(p.X, p.Y);
-                Thread.Sleep(120);
+                x.InstantClick(p.X, p.Y);
             }
             x.MoveTo(270, 940);
-            if (IsBlueButton(At(shooter.Take(x, 0.5), DebugButton))) return;
+            if (IsBlueButton(At(WaitFor(x, shooter, img => IsBlueButton(At(img, DebugButton)), 3), DebugButton))) return;
             ClickUntil(x, shooter, ChampionshipButton, IsSetup);
             x.Key("Escape");
-            WaitFor(x, shooter, img => IsBlueButton(At(img, ChampionshipButton.X - 120, ChampionshipButton.Y)), 8);
+            WaitFor(x, shooter, IsMenu, 10);
         }
         Assert.Fail(Say("the secret sequence on the logo shows the debug button", shooter));
     }
 
     // One goal ends the match: the bat hits the puck upwards when it is on our half and guards the goal otherwise.
+    // The drags begin during the countdown, which they do not disturb.
     private void PlayToTheEnd(XDoTool x, Shooter shooter)
     {
-        Thread.Sleep(4500); // the countdown
         ImageResult? over = null;
         var look = shooter.Take(x, 0.1);
-        for (var until = DateTime.UtcNow.AddSeconds(150); over is null && DateTime.UtcNow < until;)
+        for (var until = DateTime.UtcNow.AddSeconds(180); over is null && DateTime.UtcNow < until;)
         {
             if (FindPuck(look) is { } puck && puck.Y > 500) x.Drag([(puck.X, Math.Min(puck.Y + 100, 925)), (puck.X, puck.Y - 40), (puck.X, 470)], 70);
             else x.Drag([(170, 860), (370, 860), (270, 900)], 90);
             look = shooter.Take(x, 0.05);
             if (IsDimmedTable(look) || ShowsBanner(look) || IsBoard(look)) over = look;
         }
-        Assert.True(over is not null, Say("a one-goal table match ends with the game-over popup within two and a half minutes", shooter));
-        Thread.Sleep(3500); // the popup cannot be dismissed at first
-        var board = ClickUntil(x, shooter, (270, 480), IsBoard, settle: 1.2);
+        Assert.True(over is not null, Say("a one-goal table match ends with the game-over popup within three minutes", shooter));
+        Step("game-over popup", shooter);
+        // The popup refuses to close for its first seconds: tap until the board is back, looking before each tap.
+        var board = over!;
+        for (var until = DateTime.UtcNow.AddSeconds(30); !IsBoard(board) && DateTime.UtcNow < until;)
+        {
+            x.Click(PopupTap.X, PopupTap.Y);
+            board = WaitFor(x, shooter, IsBoard, 1.0, first: 0.3);
+        }
         Assert.True(IsBoard(board), Say("closing the game-over popup returns to the board", shooter));
-        x.MoveTo(535, 600);
+        x.MoveTo(Rest.X, Rest.Y);
     }
 
     // Presses what the board offers the focused human (play, else advance, else animate); with nothing to
-    // press he rides a taxi, waits or is out, so the other human is looked at. Ends when neither has anything
-    // to press and the header is no longer white.
+    // press he rides a taxi or waits, so the other human is looked at, unless that one is out. A human's
+    // number key also brings the view back to him. Ends when two looks in a row find nothing to press and a
+    // red or coloured header: an active human's own header is white, so only a decided championship
+    // colours it at both looks.
     private ImageResult PressThrough(XDoTool x, Shooter shooter)
     {
-        int focused = 0, idleBoth = 0;
+        int focused = 0, idle = 0;
+        var isOut = new bool[2];
         (int X, int Y)? animated = null;
-        for (var until = DateTime.UtcNow.AddSeconds(420); DateTime.UtcNow < until;)
+        ImageResult? last = null;
+        for (var until = DateTime.UtcNow.AddMinutes(7); DateTime.UtcNow < until;)
         {
-            var img = WaitForStill(x, shooter);
+            var img = WaitForStill(x, shooter, last);
+            last = null;
             var next = Find(img, ActionButton.Play).Concat(Find(img, ActionButton.Advance)).ToList();
             // An animate button that came back where it was pressed has nothing to animate yet (the circle waits for players).
-            foreach (var a in Find(img, ActionButton.Animate))
-                if (animated is not { } was || Math.Abs(was.X - a.X) > 6 || Math.Abs(was.Y - a.Y) > 6) next.Add(a);
+            var animates = Find(img, ActionButton.Animate);
+            next.AddRange(animates.Where(a => animated is not { } was || !Near(a, was, 6)));
             if (next.Count > 0)
             {
-                idleBoth = 0;
-                animated = Find(img, ActionButton.Animate).Contains(next[0]) ? next[0] : null;
-                x.Click(next[0].X, next[0].Y);
-                x.MoveTo(535, 600);
-                Thread.Sleep(500);
+                idle = 0;
+                animated = animates.Contains(next[0]) ? next[0] : null;
+                Step($"press {Find(img, ActionButton.Play).Contains(next[0]) switch { true => "play", _ => animated is null ? "advance" : "animate" }} at {next[0]}", shooter);
+                last = Press(x, shooter, img, next[0]);
                 continue;
             }
-            if (HeaderColour(img) == "white") idleBoth = 0;
-            else if (++idleBoth >= 3) return img; // both humans looked at, the header still not white: decided
-            focused = 1 - focused;
-            animated = null;
+            string header = HeaderColour(img);
+            if (header is not ("red" or "coloured")) idle = 0;
+            else if (++idle >= 2) return img;
+            if (header == "red") isOut[focused] = true; // "... (out)", or the championship lost
+            if (!isOut[1 - focused])
+            {
+                focused = 1 - focused;
+                animated = null;
+            }
+            Step($"look at human {focused + 1}", shooter);
             x.Key(focused == 0 ? "1" : "2");
-            Thread.Sleep(700);
         }
         Assert.Fail(Say("the championship is decided within seven minutes of pressing", shooter));
         return null!;
     }
 
+    /// <summary>Clicks a board button and waits until it has gone from there (pressed, or the board moved on).</summary>
+    private static ImageResult Press(XDoTool x, Shooter shooter, ImageResult seen, (int X, int Y) button)
+    {
+        x.Click(button.X, button.Y);
+        x.MoveTo(Rest.X, Rest.Y);
+        return WaitFor(x, shooter, img => !HasButtonAt(img, button) || BoardMoved(seen, img), 6, first: 0.15);
+    }
+
     private enum ActionButton { Play, Animate, Advance }
+
+    private static bool HasButtonAt(ImageResult img, (int X, int Y) p) =>
+        new[] { ActionButton.Play, ActionButton.Animate, ActionButton.Advance }.Any(k => Find(img, k).Any(b => Near(b, p, 6)));
+
+    private static bool Near((int X, int Y) a, (int X, int Y) b, int d) => Math.Abs(a.X - b.X) <= d && Math.Abs(a.Y - b.Y) <= d;
 
     // The round buttons on the board by the colour of their ring, with the white symbol in the middle.
     private static List<(int X, int Y)> Find(ImageResult img, ActionButton kind)
@@ -304,11 +378,10 @@ public sealed class ChampionshipFlowTests
         };
         const int step = 2;
         var hits = new HashSet<(int, int)>();
-        // Below the panel, down to the window's foot (a circle at the board's edge cannot be scrolled higher),
-        // leaving out the skip switch's box.
+        // Below the panel, down to the window's foot (a circle at the board's edge cannot be scrolled higher).
         for (int y = 146; y < img.Height - 4; y += step)
             for (int xx = 0; xx < img.Width; xx += step)
-                if (!(xx < 60 && y > 890) && ring(At(img, xx, y))) hits.Add((xx, y));
+                if (ring(At(img, xx, y))) hits.Add((xx, y));
         var found = new List<(int X, int Y)>();
         var seen = new HashSet<(int, int)>();
         foreach (var start in hits)
@@ -340,17 +413,31 @@ public sealed class ChampionshipFlowTests
         return found;
     }
 
-    // Two screenshots in a row with the same buttons in the same places: the board has stopped scrolling.
-    private static ImageResult WaitForStill(XDoTool x, Shooter shooter)
+    // Two screenshots in a row with the same buttons in the same places and the same board under them: the
+    // board has stopped gliding. A view that follows a taxi never stops; after a few seconds the last is taken.
+    // The board between the circles is a dark map that a glide changes only faintly, so the whole view is
+    // compared, pixel by pixel, with a low threshold.
+    private static ImageResult WaitForStill(XDoTool x, Shooter shooter, ImageResult? previous = null)
     {
-        var a = shooter.Take(x, 0.3);
-        for (int i = 0; i < 12; i++)
+        var a = previous ?? shooter.Take(x, 0.15);
+        for (var until = DateTime.UtcNow.AddSeconds(5); ;)
         {
-            var b = shooter.Take(x, 0.3);
-            if (SameButtons(a, b)) return b;
+            var b = shooter.Take(x, 0.15);
+            if (SameButtons(a, b) || DateTime.UtcNow > until) return b;
             a = b;
         }
-        return a;
+    }
+
+    // A window that grows in (a picker) has stopped when a region of it is the same in two screenshots in a row.
+    private static ImageResult WaitForStill(XDoTool x, Shooter shooter, Func<ImageResult, bool> shown, (int X, int Y) region, int radius)
+    {
+        var a = WaitFor(x, shooter, shown, 10, first: 0.15);
+        for (var until = DateTime.UtcNow.AddSeconds(8); ;)
+        {
+            var b = shooter.Take(x, 0.15);
+            if (shown(b) && !Differs(a, b, region, radius, minPixels: 10) || DateTime.UtcNow > until) return b;
+            a = b;
+        }
     }
 
     private static bool SameButtons(ImageResult a, ImageResult b)
@@ -361,34 +448,54 @@ public sealed class ChampionshipFlowTests
             var pb = Find(b, kind);
             if (pa.Count != pb.Count) return false;
             for (int i = 0; i < pa.Count; i++)
-                if (Math.Abs(pa[i].X - pb[i].X) > 3 || Math.Abs(pa[i].Y - pb[i].Y) > 3) return false;
+                if (!Near(pa[i], pb[i], 3)) return false;
         }
-        return !Differs(a, b, (270, 500), 200); // nor the board under them
+        return !BoardMoved(a, b);
     }
 
-    /// <summary>Clicks a point until a screenshot shows what the click should bring (a loaded machine may miss one).</summary>
-    private static ImageResult ClickUntil(XDoTool x, Shooter shooter, (int X, int Y) p, Func<ImageResult, bool> done, int tries = 3, double settle = 0.8)
+    // Measured: a still board (its buttons pulsing) changes under 1 % of its pixels by more than 20 in the sum of
+    // the three channels between two screenshots; a glide over the bare map, even a slow one, over 30 %.
+    private static bool BoardMoved(ImageResult a, ImageResult b)
+    {
+        int changed = 0, all = 0;
+        for (int y = 146; y < a.Height; y += 2)
+            for (int xx = 0; xx < a.Width; xx += 2)
+            {
+                all++;
+                var ca = At(a, xx, y);
+                var cb = At(b, xx, y);
+                if (Math.Abs(ca.R - cb.R) + Math.Abs(ca.G - cb.G) + Math.Abs(ca.B - cb.B) > 20) changed++;
+            }
+        return changed > all / 20;
+    }
+
+    /// <summary>
+    /// Clicks a point until a screenshot shows what the click should bring. It waits long for that before it
+    /// clicks again (a loaded machine may be slow to show it), so a click is repeated only when it was lost.
+    /// </summary>
+    private static ImageResult ClickUntil(XDoTool x, Shooter shooter, (int X, int Y) p, Func<ImageResult, bool> done, int tries = 2, double seconds = 8)
     {
         ImageResult img = shooter.Last!;
         for (int i = 0; i < tries; i++)
         {
             x.Click(p.X, p.Y);
-            img = WaitFor(x, shooter, done, settle + 2.5, first: settle);
+            img = WaitFor(x, shooter, done, seconds, first: 0.15);
             if (done(img)) return img;
         }
         return img;
     }
 
     /// <summary>Screenshots until one shows the thing or the time is up; the last one either way.</summary>
-    private static ImageResult WaitFor(XDoTool x, Shooter shooter, Func<ImageResult, bool> done, double seconds, double first = 0.5)
+    private static ImageResult WaitFor(XDoTool x, Shooter shooter, Func<ImageResult, bool> done, double seconds, double first = 0.3)
     {
         var until = DateTime.UtcNow.AddSeconds(seconds);
         var img = shooter.Take(x, first);
-        while (!done(img) && DateTime.UtcNow < until) img = shooter.Take(x, 0.3);
+        while (!done(img) && DateTime.UtcNow < until) img = shooter.Take(x, 0.15);
         return img;
     }
 
-    private static string FourthAvatarCode()
+    /// <summary>The code of the avatar at a place of the picker, which lists them by country name.</summary>
+    private static string AvatarCode(int place)
     {
         var pairs = CountryTable.Pairs;
         var names = new Dictionary<string, string>();
@@ -399,10 +506,12 @@ public sealed class ChampionshipFlowTests
             int byName = CountryNameOrder.Compare(names.GetValueOrDefault(a, ""), names.GetValueOrDefault(b, ""));
             return byName != 0 ? byName : string.CompareOrdinal(a, b);
         });
-        return codes[3];
+        return codes[place];
     }
 
     // ---------------------------------------------------------------- what the screens look like
+
+    private static bool IsMenu(ImageResult img) => IsBlueButton(At(img, ChampionshipButtonFace));
 
     private static bool IsSetup(ImageResult img) => IsTeal(At(img, StartButton));
 
@@ -453,12 +562,13 @@ public sealed class ChampionshipFlowTests
         return n < 3 ? null : ((int)(sx / n), (int)(sy / n));
     }
 
-    // The header line under the panel: white while a human plays on, red when lost (or the focused one is out), other colours when won.
+    // The header line under the panel: white while a human plays on, red when lost (or the focused one is out), other
+    // colours when won. It starts right of the skip switch's label.
     private static string HeaderColour(ImageResult img)
     {
         int white = 0, red = 0, coloured = 0;
         for (int y = 97; y < 140; y++)
-            for (int xx = 85; xx < 530; xx++)
+            for (int xx = 90; xx < 530; xx++)
             {
                 var c = At(img, xx, y);
                 int max = Math.Max(c.R, Math.Max(c.G, c.B)), min = Math.Min(c.R, Math.Min(c.G, c.B));

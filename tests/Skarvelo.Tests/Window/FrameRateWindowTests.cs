@@ -11,7 +11,7 @@ public class FrameRateWindowTests
 
     private static (double Fps, int Target, int Interval, string Log) Measure(string vote)
     {
-        using var run = GameRun.RunToEnd("--vote", vote, "--measure-fps", "1.5");
+        using var run = GameRun.RunToEnd("--vote", vote, "--measure-fps", "2");
         Assert.True(run.Process.ExitCode == 0, $"The game exited with {run.Process.ExitCode}: {run.Log}");
         var m = RateLine.Match(run.Output);
         Assert.True(m.Success, $"No frame rate was printed: {run.Log}");

@@ -39,7 +39,7 @@ internal sealed class Shooter(string folder, Process game)
     public ImageResult Take(XDoTool x, double settleSeconds)
     {
         Thread.Sleep(TimeSpan.FromSeconds(settleSeconds));
-        x.Key("F12");
+        x.Tap("F12"); // a tap counts like a held press (the window counts presses), and keeps the shots quick
         return Wait(_count + 1, TimeSpan.FromSeconds(10)) ?? throw new TimeoutException($"Screenshot {_count + 1} did not arrive.");
     }
 

@@ -135,6 +135,10 @@ public sealed class EventSystem : IWorldSystem
         }
         bool down = input.GetMouseButtonDown(0);
         bool up = !input.GetMouseButton(0); // also ends a press and release within one frame
+        // The backend gives one position a frame, the one after everything in it: a button let go and a
+        // move away quicker than a frame arrive together. The release is taken where the pointer was last
+        // seen held, so such a click still clicks, and the move does not drag the view the button lies in.
+        if (up && _mouse.IsPressed && pos != _mouse.Position) Release(_mouse, Move(world, _mouse, _mouse.Position), cancelled: false);
         var hit = Move(world, _mouse, pos);
         if (down && !_mouse.IsPressed) Press(_mouse, hit);
         Hover(_mouse, hit);

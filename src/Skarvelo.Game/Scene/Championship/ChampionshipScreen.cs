@@ -100,6 +100,12 @@ public static class ChampionshipScreen
         late.BuildBoard = () =>
         {
             BoardBuilder.Build(board, controller, c);
+            // The background and the circles with their roads and seats, kept while the board holds still;
+            // the taxis, markers and action buttons after them move and pulse over the kept picture. The
+            // background is opaque and nothing of the kept layers reaches past it.
+            var kept = board.AddComponent<DrawCache>();
+            kept.KeptChildren = 2;
+            kept.Opaque = true;
             if (brt.SizeDelta == Vector2.Zero) brt.SizeDelta = BoardSize;
             // The board's own background takes the presses that grab the board; without one, a plain night map.
             if (controller.TableBackground is null && board.Find("BoardBackground")?.GetComponent<Graphic>() is { } own)
@@ -113,8 +119,8 @@ public static class ChampionshipScreen
         };
 
         controller.FireworksEffect = BuildFireworks(window, c);
-        BuildControlPanel(window, controller, kit);
-        controller.ToggleSkipHumanMatch = BuildSkipToggle(window, kit);
+        var strip = BuildControlPanel(window, controller, kit);
+        controller.ToggleSkipHumanMatch = BuildSkipToggle(strip, kit);
         controller.QuitChampionshipPopup = BuildQuitPopup(kit, c.Windows, c.Root, controller);
         return controller;
     }
@@ -207,7 +213,8 @@ public static class ChampionshipScreen
         return o;
     }
 
-    private static void BuildControlPanel(SceneObject window, ChampionshipController controller, MenuKit kit)
+    /// <summary>The panel along the top; returns its centred strip of controls.</summary>
+    private static SceneObject BuildControlPanel(SceneObject window, ChampionshipController controller, MenuKit kit)
     {
         var panel = new SceneObject("ControlPanel", window);
         var prt = panel.RectTransform;
@@ -257,17 +264,21 @@ public static class ChampionshipScreen
         hue.Function = [new Vector2(0f, 0f), new Vector2(1f, 1f)];
         hue.Enabled = false;
         controller.ControlPanelHeaderHueEffect = hue;
+        return strip;
     }
 
-    // The development build's switch that decides human matches at once and shows the strength labels.
-    private static Toggle BuildSkipToggle(SceneObject window, MenuKit kit)
+    // The development build's switch that decides human matches at once and shows the strength labels. It sits
+    // in the panel's corner under the back button, left of the header: over the board it hid the seats at
+    // the window's foot.
+    private static Toggle BuildSkipToggle(SceneObject strip, MenuKit kit)
     {
-        var o = Place.Rect(window, "ToggleSkipHumanMatch", 24f, 24f, 520f, 90f);
+        var o = Place.Rect(strip, "ToggleSkipHumanMatch", 16f, 22f, 150f, 84f);
         o.SetActive(false);
-        var box = Place.Rect(o, "Box", 0f, 9f, 72f, 72f);
-        var off = Place.Image(box, Color.White, kit.Sprite(ArtNames.RadioOff), ImageType.Simple, raycast: true);
-        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Sprite(ArtNames.RadioOn));
-        MenuKit.Label(o, "Label", new R(90f, 0f, 430f, 90f), "Skip human matches", MenuKit.SmallSize, MenuKit.LabelColor, TextAnchor.MiddleLeft);
+        var box = Place.Rect(o, "Box", 0f, 12f, 60f, 60f);
+        var off = Place.Image(box, Color.White, kit.Art.GetLater(ArtNames.RadioOff), ImageType.Simple, raycast: true);
+        var on = Place.Image(Place.Stretched(box, "Checkmark"), Color.White, kit.Art.GetLater(ArtNames.RadioOn));
+        // The label takes presses too, so the whole corner is the switch.
+        MenuKit.Label(o, "Label", new R(68f, 0f, 82f, 84f), "Skip", MenuKit.SmallSize, MenuKit.LabelColor, TextAnchor.MiddleLeft).RaycastTarget = true;
         var toggle = o.AddComponent<Toggle>();
         toggle.TargetGraphic = off;
         toggle.Checkmark = on;

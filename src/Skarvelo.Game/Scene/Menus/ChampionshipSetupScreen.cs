@@ -6,6 +6,7 @@ using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
 using Skarvelo.Game.Scene.Match;
 using Skarvelo.Game.Sounds;
+using Skarvelo.Game.Ui.Effects;
 using Skarvelo.Game.Ui.Menus;
 using Skarvelo.Game.Ui.Widgets;
 using R = Skarvelo.Engine.Rect;
@@ -112,6 +113,12 @@ internal static class ChampionshipSetupScreen
         var circle = Place.Centered(row, "PlayerCircle", new Vector2(490, 265), new Vector2(230, 230));
         c.PlayerCircleImage = Place.Image(circle, Color.White);
         c.PlayerCircleImage.PreserveAspect = true;
+        // A circle whose pictures were still being painted when the screen opened fades in when they are done.
+        var fade = circle.AddComponent<AlphaEffect>();
+        fade.Recursive = false;
+        fade.Function = [new Vector2(0f, 0f), new Vector2(0.2f, 1f)];
+        fade.Enabled = false;
+        c.PlayerCircleFadeIn = fade;
         Arrows(kit, row, 265, c.ButtonChangePlayerIndexBy_Clicked, 90f);
 
         float x = 40, w = 215, gap = 20;
@@ -132,7 +139,7 @@ internal static class ChampionshipSetupScreen
         var picture = Place.Centered(row, "LevelPicture", new Vector2(330, 72), new Vector2(104, 104));
         Place.Image(picture, Color.White);
         var selector = picture.AddComponent<SpriteSelector>();
-        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Sprite(n)).ToArray();
+        selector.SpriteList = ArtNames.Levels.Select(n => (Sprite?)kit.Art.GetLater(n)).ToArray();
         c.LevelSpriteSelector = selector;
         c.LevelText = MenuKit.Label(row, "LevelText", new R(390, 26, 360, 90), "", MenuKit.ButtonSize, MenuKit.TextColor, TextAnchor.MiddleLeft);
         Arrows(kit, row, 72, c.ButtonChangeLevel_Clicked, 110f, 120f);

@@ -3,6 +3,7 @@ using Skarvelo.Game.Audio;
 using Skarvelo.Game.Championship;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.Ui.Effects;
 using Skarvelo.Game.Ui.Widgets;
 
 namespace Skarvelo.Game.Ui.Menus;
@@ -46,6 +47,9 @@ public class NewChampionshipMenuController : EscHandlerWindow
     /// <summary>Shows the strength's picture beside its name; optional.</summary>
     public SpriteSelector? LevelSpriteSelector;
 
+    /// <summary>Fades the edited player's circle in when it comes after the screen (optional).</summary>
+    public AlphaEffect? PlayerCircleFadeIn;
+
     public bool _disable_ValueChanged_functions;
 
     protected List<HumanPlayerInfo> tempHumanPlayers = new();
@@ -61,6 +65,11 @@ public class NewChampionshipMenuController : EscHandlerWindow
     private bool _restoreFocus;
     private int _reShownFrame;
 
+    // Right after start-up the catalogue may still be painting its flags and avatars on worker threads. The
+    // setup then opens at once with its circle left empty and puts the players' pictures in when they are
+    // done, rather than stop the game for them; a press that needs them before then waits for them.
+    private bool _waitingForPictures;
+
     public NewChampionshipMenuController() => LevelNameArray = ["Not Used", "easy", "normal", "advanced", "hard", "pro"];
 
     public IReadOnlyList<HumanPlayerInfo> TempHumanPlayers => tempHumanPlayers;
@@ -69,6 +78,9 @@ public class NewChampionshipMenuController : EscHandlerWindow
     public int TempTableSkinIndex => tempTableSkinIndex;
     public int TempPuckPackIndex => tempPuckPackIndex;
     public int TempGoals => tempGoals;
+
+    /// <summary>The screen opened before the catalogue's pictures were painted and has not shown the players yet.</summary>
+    public bool IsWaitingForPictures => _waitingForPictures;
 
     /// <summary>The player being edited, or none while the list is empty.</summary>
     public HumanPlayerInfo? EditedPlayer =>
@@ -109,6 +121,8 @@ public class NewChampionshipMenuController : EscHandlerWindow
     public override void Show(EscHandlerWindow? callerWindow)
     {
         base.Show(callerWindow);
+        SpriteCache?.StartPaintingAhead();
+        _waitingForPictures = SpriteCache is { IsPaintingAhead: true };
         RefreshUIFromSettings();
     }
 
@@ -142,6 +156,11 @@ public class NewChampionshipMenuController : EscHandlerWindow
     protected override void Update()
     {
         base.Update();
+        if (_waitingForPictures && SpriteCache is not { IsPaintingAhead: true })
+        {
+            FillInPictures();
+            PlayerCircleFadeIn?.TurnOn();
+        }
         // The window focus puts the focus on Start in the frame after this screen comes back; after a picker it goes back to the opener.
         if (!_restoreFocus || World is not { } world || world.Time.FrameCount <= _reShownFrame) return;
         _restoreFocus = false;
@@ -157,6 +176,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
 
     public void ButtonAddPlayer_Clicked()
     {
+        FillInPictures();
         if (tempHumanPlayers.Count >= ChampionshipSettings.MAX_HUMAN_PLAYERS)
         {
             PlaySound(CancelSound);
@@ -169,6 +189,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
 
     public void ButtonDeletePlayer_Clicked()
     {
+        FillInPictures();
         if (tempHumanPlayers.Count < 2 || EditedPlayer is null)
         {
             PlaySound(CancelSound);
@@ -182,6 +203,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
 
     public void ButtonChangePlayerIndexBy_Clicked(int delta)
     {
+        FillInPictures();
         tempActHumanPlayerIndex = ModifyIndexAndPlaySound(tempActHumanPlayerIndex, delta, 0, tempHumanPlayers.Count);
         RefreshPlayer();
     }
@@ -189,6 +211,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
     /// <summary>A player rectangle was tapped: the player at its place among its siblings is edited.</summary>
     public void ButtonSelectPlayer_Clicked(SceneObject sender)
     {
+        FillInPictures();
         int index = sender.Parent is null ? 0 : sender.GetSiblingIndex();
         tempActHumanPlayerIndex = Math.Clamp(index, 0, Math.Max(0, tempHumanPlayers.Count - 1));
         PlaySound(ButtonChangeSound);
@@ -202,6 +225,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
     private void OpenPicker(EscHandlerWindow? picker)
     {
         if (IsNullSafe(picker)) return;
+        FillInPictures();
         _focusBeforePicker = World is { } w ? EventSystem.Of(w).Selected : null;
         PlaySound(ButtonPopupSound);
         picker!.Show(this);
@@ -237,6 +261,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
     {
         ProgramGlobal?.PlayButtonAudio();
         if (Settings is not { } settings) return;
+        FillInPictures();
         var stored = settings.Championship;
         stored.HumanPlayers.Clear();
         foreach (var h in tempHumanPlayers) stored.HumanPlayers.Add(Copy(h));
@@ -280,7 +305,7 @@ public class NewChampionshipMenuController : EscHandlerWindow
         foreach (var h in list)
         {
             var copy = Copy(h);
-            if (copy.Sprite is null) GenerateSpriteFor(copy);
+            if (copy.Sprite is null && !_waitingForPictures) GenerateSpriteFor(copy);
             tempHumanPlayers.Add(copy);
         }
         tempActHumanPlayerIndex = 0;
@@ -288,20 +313,35 @@ public class NewChampionshipMenuController : EscHandlerWindow
 
     private static HumanPlayerInfo Copy(HumanPlayerInfo h) => new(h.AvatarCode ?? "", h.FlagCode ?? "") { Sprite = h.Sprite };
 
+    /// <summary>The pictures the screen opened without: waits for the catalogue if it is still painting, then shows the players.</summary>
+    private void FillInPictures()
+    {
+        if (!_waitingForPictures) return;
+        _waitingForPictures = false;
+        foreach (var h in tempHumanPlayers)
+            if (h.Sprite is null) GenerateSpriteFor(h);
+        RefreshPlayer();
+    }
+
     private void RefreshPlayer()
     {
-        if (tempHumanPlayers.Count == 0) AddRandomHumanPlayer(); // there is always at least one human
+        // There is always at least one human; the first one of a first start waits for the catalogue's countries.
+        if (tempHumanPlayers.Count == 0 && !_waitingForPictures) AddRandomHumanPlayer();
         if (tempActHumanPlayerIndex >= tempHumanPlayers.Count) tempActHumanPlayerIndex = tempHumanPlayers.Count - 1;
         if (tempActHumanPlayerIndex < 0) tempActHumanPlayerIndex = 0;
         if (PlayerIndexText is not null) PlayerIndexText.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, "#{0}", tempActHumanPlayerIndex + 1);
-        var edited = tempHumanPlayers[tempActHumanPlayerIndex];
-        if (edited.Sprite is null) GenerateSpriteFor(edited);
-        if (PlayerCircleImage is not null) PlayerCircleImage.Sprite = edited.Sprite;
+        var edited = EditedPlayer;
+        if (edited is { Sprite: null } && !_waitingForPictures) GenerateSpriteFor(edited);
+        if (PlayerCircleImage is not null)
+        {
+            PlayerCircleImage.Sprite = edited?.Sprite;
+            PlayerCircleImage.Enabled = edited?.Sprite is not null;
+        }
         if (PlayerSmallRectangeFolder is null) return;
         for (int k = 0; k < PlayerSmallRectangeFolder.ChildCount && k < ChampionshipSettings.MAX_HUMAN_PLAYERS; k++)
         {
             var rectangle = PlayerSmallRectangeFolder.GetChild(k);
-            rectangle.SetActive(k < tempHumanPlayers.Count);
+            rectangle.SetActive(k < Math.Max(1, tempHumanPlayers.Count));
             if (rectangle.GetComponent<PlayerRectangle>() is { } look) look.SetEdited(k == tempActHumanPlayerIndex);
         }
     }

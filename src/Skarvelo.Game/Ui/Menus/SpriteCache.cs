@@ -69,6 +69,9 @@ public class SpriteCache : CommonComponent
     /// <summary>True once the flags and avatars started ahead are painted (or none were started): taking them then does not wait.</summary>
     public bool IsPaintedAhead => (_flagsAhead?.IsCompleted ?? _flagsBuilt) && (_avatarsAhead?.IsCompleted ?? _avatarsBuilt);
 
+    /// <summary>True while flags or avatars started ahead are still being painted: taking them now would wait.</summary>
+    public bool IsPaintingAhead => _flagsAhead is { IsCompleted: false } || _avatarsAhead is { IsCompleted: false };
+
     /// <summary>True once the computer players' circles are made or handed in.</summary>
     public bool HasPlayerCircles => _circlesBuilt || PlayerCircleSpriteAtlas is not null;
 

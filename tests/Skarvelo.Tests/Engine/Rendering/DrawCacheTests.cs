@@ -11,7 +11,7 @@ public class DrawCacheTests
     {
         private readonly Stack<Rect> _clips = new();
         private RenderTexture? _target;
-        public int IntoTarget, OnScreen, TargetsOpened;
+        public int IntoTarget, OnScreen, TargetsOpened, FromTarget;
         public (Texture? Texture, Material? Material, Vector2 Min, Vector2 Max) LastOnScreen;
 
         public void DrawTriangles(Texture? texture, ReadOnlySpan<Vertex> vertices, Material? material) => Count(texture, vertices, material);
@@ -25,6 +25,7 @@ public class DrawCacheTests
                 return;
             }
             OnScreen++;
+            if (texture is RenderTexture) FromTarget++;
             var min = new Vector2(float.MaxValue);
             var max = new Vector2(float.MinValue);
             foreach (var v in vertices)
@@ -55,7 +56,7 @@ public class DrawCacheTests
 
         public void EndTarget() => _target = null;
 
-        public void Reset() => IntoTarget = OnScreen = TargetsOpened = 0;
+        public void Reset() => IntoTarget = OnScreen = TargetsOpened = FromTarget = 0;
     }
 
     public sealed class Table
@@ -88,6 +89,10 @@ public class DrawCacheTests
         using var f = new WorldFixture(540, 960);
         var t = Build(f);
         var renderer = new TargetRenderer();
+        f.Step();
+        f.World.Draw(renderer);
+        Assert.Equal((0, 0, 3), (renderer.TargetsOpened, renderer.IntoTarget, renderer.OnScreen)); // first seen: drawn as usual
+        renderer.Reset();
         f.Step();
         f.World.Draw(renderer);
         Assert.Equal((1, 2, 2), (renderer.TargetsOpened, renderer.IntoTarget, renderer.OnScreen)); // the quad and the puck
@@ -127,7 +132,7 @@ public class DrawCacheTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void Any_change_in_the_layers_draws_the_target_anew(string change, Action<Table> make)
+    public void Any_change_in_the_layers_draws_the_target_anew_once_they_hold_still(string change, Action<Table> make)
     {
         using var f = new WorldFixture(540, 960);
         var t = Build(f);
@@ -141,12 +146,82 @@ public class DrawCacheTests
         renderer.Reset();
         f.Step();
         f.World.Draw(renderer);
-        Assert.True(renderer.TargetsOpened == 1, $"{change}: the kept drawing was not drawn anew");
+        Assert.True(renderer.TargetsOpened == 0 && renderer.FromTarget == 0, $"{change}: the changed frame was not drawn as usual");
         Assert.False(t.Cache.LastFrameFromCache);
         renderer.Reset();
         f.Step();
         f.World.Draw(renderer);
-        Assert.True(renderer.TargetsOpened == 0, $"{change}: drawn anew twice");
+        Assert.True(renderer.TargetsOpened == 1, $"{change}: the kept drawing was not drawn anew");
+        renderer.Reset();
+        f.Step();
+        f.World.Draw(renderer);
+        Assert.True(renderer.TargetsOpened == 0 && t.Cache.LastFrameFromCache, $"{change}: drawn anew twice");
+    }
+
+    [Fact]
+    public void Layers_that_change_every_frame_are_drawn_as_usual_and_never_into_the_target()
+    {
+        using var f = new WorldFixture(540, 960);
+        var t = Build(f);
+        var renderer = new TargetRenderer();
+        for (int i = 0; i < 10; i++)
+        {
+            t.Line.RectTransform.AnchoredPosition = new Vector2(i * 0.5f, 0);
+            renderer.Reset();
+            f.Step();
+            f.World.Draw(renderer);
+            Assert.Equal((0, 0, 3), (renderer.TargetsOpened, renderer.IntoTarget, renderer.OnScreen));
+        }
+        Assert.Equal(0, t.Cache.Renders);
+    }
+
+    [Fact]
+    public void Neither_kept_nor_changing_frames_allocate()
+    {
+        using var f = new WorldFixture(540, 960);
+        var t = Build(f);
+        var renderer = new TargetRenderer();
+        void Frames(int n, bool moving)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (moving) t.Line.RectTransform.AnchoredPosition = new Vector2(i % 7, 0);
+                f.Step();
+                f.World.Draw(renderer);
+            }
+        }
+        Frames(10, moving: true);
+        Frames(10, moving: false);
+        foreach (bool moving in new[] { false, true })
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Frames(60, moving);
+            Assert.True(GC.GetAllocatedBytesForCurrentThread() == before, $"{(moving ? "changing" : "kept")} frames allocated {GC.GetAllocatedBytesForCurrentThread() - before} B");
+        }
+    }
+
+    [Fact]
+    public void Children_past_the_kept_ones_are_drawn_over_the_quad_and_may_change_without_drawing_it_anew()
+    {
+        using var f = new WorldFixture(540, 960);
+        var t = Build(f);
+        t.Cache.KeptChildren = 1; // the floor; the line pulses above it
+        var renderer = new TargetRenderer();
+        for (int i = 0; i < 6; i++)
+        {
+            t.Line.Color = new Color(1f, i % 2, 0f);
+            renderer.Reset();
+            f.Step();
+            f.World.Draw(renderer);
+        }
+        Assert.Equal(1, t.Cache.Renders);
+        Assert.True(t.Cache.LastFrameFromCache);
+        Assert.Equal((0, 0, 3), (renderer.TargetsOpened, renderer.IntoTarget, renderer.OnScreen)); // the quad, the line, the puck
+        // The line comes after the quad: hide the puck and the last thing on the screen is the line.
+        f.World.Roots[0].Find("Puck")!.SetActive(false);
+        renderer.Reset();
+        f.World.Draw(renderer);
+        Assert.Same(t.Picture, renderer.LastOnScreen.Texture);
     }
 
     [Fact]

@@ -97,6 +97,37 @@ public class EventSystemTests
         Assert.False(button.IsPressed);
     }
 
+    // The backend reads one pointer position per frame: a button let go and a move away at once (quicker than
+    // a frame) arrive together, the position already the new one. That is still the click it was.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // on a view that drags: the move must not start a drag either
+    public void A_release_in_the_frame_the_pointer_moves_away_is_taken_where_it_was_held(bool inDraggableArea)
+    {
+        using var f = new WorldFixture();
+        var area = inDraggableArea ? f.Rect("Area", 0, 0, 1000, 1000) : null;
+        var recorder = area?.AddComponent<DragRecorder>();
+        var button = f.Button("Button", 100, 100, 100, 100, area);
+        int clicks = 0;
+        button.OnClick += () => clicks++;
+        f.Mouse(new Vector2(150, 150), true);
+        f.Step();
+        f.Mouse(new Vector2(800, 700), false);
+        f.Step();
+        Assert.Equal(1, clicks);
+        Assert.False(button.IsPressed);
+        if (recorder is not null) Assert.DoesNotContain("begin", recorder.Events);
+
+        // A press moved off the button in one frame and let go in a later one is no click.
+        f.Mouse(new Vector2(150, 150), true);
+        f.Step();
+        f.Mouse(new Vector2(800, 700), true);
+        f.Step();
+        f.Mouse(new Vector2(800, 700), false);
+        f.Step();
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void Touches_are_pointers_of_their_own()
     {
