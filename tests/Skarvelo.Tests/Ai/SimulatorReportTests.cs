@@ -98,8 +98,9 @@ public sealed class SimulatorReportTests
         Assert.Equal(new[] { "top 5", "– (3)", "0 % (0)" }, ladder[0]);
         Assert.Equal(new[] { "top 6", "100 % (0)", "57 % (3)" }, ladder[1]);
         var tricks = Table(report, "level");
-        Assert.Equal(6, tricks.Count);
-        Assert.All(tricks.Take(3), r => Assert.Equal(new[] { "0", "0", "4", "–", "–" }, r.Skip(3).Take(5)));
-        Assert.All(tricks.Skip(3), r => Assert.Equal(new[] { "7", "0", "3", "100 %", "65 % to 100 %" }, r.Skip(3).Take(5)));
+        int perLevel = Contender.Tricks.Length;
+        Assert.Equal(2 * perLevel, tricks.Count);
+        Assert.All(tricks.Take(perLevel), r => Assert.Equal(new[] { "0", "0", "4", "–", "–" }, r.Skip(3).Take(5)));
+        Assert.All(tricks.Skip(perLevel), r => Assert.Equal(new[] { "7", "0", "3", "100 %", "65 % to 100 %" }, r.Skip(3).Take(5)));
     }
 }
