@@ -20,6 +20,12 @@ Log.Sink = e =>
     problems.AddOrUpdate((e.Exception?.ToString() ?? e.Message).Split('\n')[0], 1, (_, n) => n + 1);
 };
 
+if (options.Shots is { } shotsAgainst)
+{
+    ShotSearch.Run(shotsAgainst, Console.Out);
+    return 0;
+}
+
 var pairings = new List<PairingStats>();
 if (options.Ladder)
 {

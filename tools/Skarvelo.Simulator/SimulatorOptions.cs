@@ -20,9 +20,12 @@ public sealed class SimulatorOptions
     public float MaxMatchSeconds = 900f;
     public bool Ladder;
 
+    /// <summary>Set by --shots: the trick player every single shot is tried against, instead of playing matches.</summary>
+    public Contender? Shots;
+
     public const string Usage =
         "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top P] [--bottom P] [--matches N] [--goals N]\n" +
-        "                   [--workers N] [--max-seconds S] [--ladder] [--levels L,L..] [--verbose]\n" +
+        "                   [--workers N] [--max-seconds S] [--ladder] [--levels L,L..] [--shots TRICK] [--verbose]\n" +
         "Plays computer-against-computer matches headless through the real match and physics.\n" +
         "  --top, --bottom   who plays the top and bottom bat (default 3 and 3): a level 1..5, 6 (master),\n" +
         "                    or a trick player: still (a bat parked in front of its goal), keeper[:SPEED]\n" +
@@ -33,6 +36,8 @@ public sealed class SimulatorOptions
         "                    each trick player in both seats (still, keepers and walls at 1000 to 4900\n" +
         "                    units/s); --matches each pairing\n" +
         "  --levels          the ladder's levels, e.g. 5,6 (default 1,2,3,4,5,6)\n" +
+        "  --shots TRICK     no matches: every single shot from the other half against a keeper or wall\n" +
+        "                    (a grid of points, every direction a degree apart, 4000 units/s); prints how many score\n" +
         "  --workers         processes playing side by side (default: one per processor)\n" +
         "  --verbose         print where each stuck puck was\n" +
         "  --max-seconds     game time after which an undecided match is given up (default 900)";
@@ -56,6 +61,7 @@ public sealed class SimulatorOptions
                 "--pack" => int.TryParse(v, out o.Pack) && o.Pack >= 0,
                 "--skin" => int.TryParse(v, out o.Skin) && o.Skin >= 0,
                 "--top" => Contender.TryParse(v, out o.Top),
+                "--shots" => TryParseShots(v, out o.Shots),
                 "--bottom" => Contender.TryParse(v, out o.Bottom),
                 "--levels" => TryParseLevels(v, out o.LadderLevels),
                 "--matches" => int.TryParse(v, out o.Matches) && o.Matches >= 1,
@@ -69,6 +75,15 @@ public sealed class SimulatorOptions
         }
         if (o.WorkerIndex >= o.Workers) { error = "--worker must be below --workers."; return null; }
         return o;
+    }
+
+    // Only a bat that moves to meet the puck is worth the search.
+    private static bool TryParseShots(string v, out Contender? trick)
+    {
+        trick = null;
+        if (!Contender.TryParse(v, out var c) || c.Trick is not (TrickKind.Keeper or TrickKind.Wall)) return false;
+        trick = c;
+        return true;
     }
 
     private static bool TryParseLevels(string v, out int[] levels)
