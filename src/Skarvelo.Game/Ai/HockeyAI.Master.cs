@@ -80,7 +80,7 @@ public partial class HockeyAI
             BatArea = Local(area, flip, cy),
             Puck = Local(puck.Position, flip, cy),
             PuckVelocity = LocalVelocity(puck.Velocity, flip),
-            PuckRadius = WorldHeight(puck.RectTransform) / 2,
+            PuckRadius = ReachOf(puck),
             Opponent = Local(_opponentBat!.Body?.Position ?? _opponentBat.RectTransform.Position, flip, cy),
             OpponentRadius = WorldHeight(_opponentBat.RectTransform) / 2,
             OpponentArea = Local(_opponentBat.MoveAreaRect, flip, cy),
@@ -116,6 +116,19 @@ public partial class HockeyAI
         }
         AddHarmfulIcons(ref view, flip, cy);
         return view;
+    }
+
+    /// <summary>
+    /// How far a puck reaches from its centre: its radius, or half the diagonal of a long one (the
+    /// phone, the bottle), which can turn any corner towards the bat.
+    /// </summary>
+    private static float ReachOf(Rigidbody2D puck)
+    {
+        var o = puck.SceneObject;
+        float scale = o.RectTransform.LossyScale.Y;
+        if (o.GetComponent<BoxCollider2D>() is { } box) return box.Size.Length() / 2 * scale;
+        if (o.GetComponent<CircleCollider2D>() is { } circle) return circle.Radius * scale;
+        return WorldHeight(o.RectTransform) / 2;
     }
 
     /// <summary>Seconds until a bomb puck explodes, as its wick shows; infinite for any other puck.</summary>
@@ -205,10 +218,7 @@ public partial class HockeyAI
         {
             var p = pucks[i];
             if (p is null || !p.IsInGame || p.RigidBody2D is not { } b || b == chosen || !b.SceneObject.ActiveInHierarchy) continue;
-            // A long puck (the phone, the bottle) counts as round at its longer side.
-            var t = b.RectTransform;
-            float radius = MathF.Max(t.Rect.Width * t.LossyScale.X, WorldHeight(t)) / 2;
-            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), radius, FuseOf(b, out _));
+            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), ReachOf(b), FuseOf(b, out _));
         }
     }
 
