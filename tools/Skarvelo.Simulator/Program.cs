@@ -34,7 +34,7 @@ if (options.Ladder)
     foreach (int top in options.LadderLevels)
         foreach (int bottom in options.LadderLevels)
             pairings.Add(new PairingStats(Contender.OfLevel(top), Contender.OfLevel(bottom), LevelSeedIndex(top, bottom)));
-    foreach (var trick in Contender.Tricks)
+    foreach (var trick in options.LadderTricks)
     {
         int t = Contender.SeedSlot(trick);
         foreach (int level in options.LadderLevels)
