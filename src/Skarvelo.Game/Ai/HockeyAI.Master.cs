@@ -52,7 +52,8 @@ public partial class HockeyAI
         if (chosen?.RigidBody2D is not { } puck)
         {
             BatTarget = Basis;
-            return StepTo(body.Position, ToVector2(Basis), MaxStep);
+            var home = StepTo(body.Position, ToVector2(Basis), MaxStep);
+            return _ownBat is { } own ? own.MoveAreaRect.ClosestPoint(home) : home;
         }
 
         var view = MasterViewOf(puck, icon, out bool flip, out float cy);
