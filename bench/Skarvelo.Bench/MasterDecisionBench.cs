@@ -33,6 +33,16 @@ public class MasterDecisionBench
             _views[i] = _master.MasterViewOf(puck, null, out _, out _);
         }
         if (!_master.IsMaster) throw new InvalidOperationException("The top opponent is not the master.");
+        // The live decision is measured with a puck in play, not while the pucks wait to be put back.
+        for (int i = 0; i < 600 && !InPlay(driver.Match); i++) _game.Step(RunningMatch.FrameTime);
+        if (!InPlay(driver.Match)) throw new InvalidOperationException("No puck came back into play.");
+    }
+
+    private static bool InPlay(Skarvelo.Game.Match.GameController match)
+    {
+        foreach (var p in match.PuckList)
+            if (p.IsInGame && p.SceneObject.ActiveInHierarchy) return true;
+        return false;
     }
 
     [Benchmark(Baseline = true)]

@@ -25,10 +25,27 @@ public readonly record struct Contender(int Level, TrickKind Trick, float Speed)
 
     public static Contender OfLevel(int level) => new(level, TrickKind.None, 0f);
 
+    /// <summary>The ladder's trick players: still, then keepers and walls from slow to as fast as a bat can move in one step.</summary>
     public static readonly Contender[] Tricks =
     {
-        new(0, TrickKind.Still, 0f), new(0, TrickKind.Keeper, DefaultKeeperSpeed), new(0, TrickKind.Wall, DefaultWallSpeed),
+        new(0, TrickKind.Still, 0f),
+        Keeper(1000f), Keeper(1500f), Keeper(2000f), Keeper(3000f), Keeper(4900f),
+        Wall(1000f), Wall(1500f), Wall(2000f), Wall(3000f), Wall(4900f),
     };
+
+    // The order the trick players joined the ladder in: each keeps its seeds whatever joins after it.
+    private static readonly Contender[] SeedOrder =
+    {
+        new(0, TrickKind.Still, 0f), Keeper(1000f), Wall(1500f),
+        Keeper(1500f), Keeper(2000f), Keeper(3000f), Keeper(4900f), Wall(1000f), Wall(2000f), Wall(3000f), Wall(4900f),
+    };
+
+    private static Contender Keeper(float speed) => new(0, TrickKind.Keeper, speed);
+
+    private static Contender Wall(float speed) => new(0, TrickKind.Wall, speed);
+
+    /// <summary>Which run of seeds a trick player's ladder pairings play.</summary>
+    public static int SeedSlot(Contender trick) => Array.IndexOf(SeedOrder, trick);
 
     public bool IsTrick => Trick != TrickKind.None;
 

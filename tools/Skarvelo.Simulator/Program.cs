@@ -20,6 +20,12 @@ Log.Sink = e =>
     problems.AddOrUpdate((e.Exception?.ToString() ?? e.Message).Split('\n')[0], 1, (_, n) => n + 1);
 };
 
+if (options.Shots is { } shotsAgainst)
+{
+    ShotSearch.Run(shotsAgainst, Console.Out);
+    return 0;
+}
+
 var pairings = new List<PairingStats>();
 if (options.Ladder)
 {
@@ -28,9 +34,9 @@ if (options.Ladder)
     foreach (int top in options.LadderLevels)
         foreach (int bottom in options.LadderLevels)
             pairings.Add(new PairingStats(Contender.OfLevel(top), Contender.OfLevel(bottom), LevelSeedIndex(top, bottom)));
-    for (int t = 0; t < Contender.Tricks.Length; t++)
+    foreach (var trick in options.LadderTricks)
     {
-        var trick = Contender.Tricks[t];
+        int t = Contender.SeedSlot(trick);
         foreach (int level in options.LadderLevels)
         {
             pairings.Add(new PairingStats(Contender.OfLevel(level), trick, 100 + t * 20 + level * 2));

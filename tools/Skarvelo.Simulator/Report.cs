@@ -76,7 +76,7 @@ public static class Report
             "goals a match level : trick", "own goals of the level / goals it conceded");
         foreach (int level in levels)
         {
-            foreach (var trick in Contender.Tricks)
+            foreach (var trick in options.LadderTricks)
             {
                 var asTop = pairings.First(p => p.Top == Contender.OfLevel(level) && p.Bottom == trick);
                 var asBottom = pairings.First(p => p.Bottom == Contender.OfLevel(level) && p.Top == trick);

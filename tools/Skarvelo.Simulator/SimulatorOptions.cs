@@ -11,6 +11,9 @@ public sealed class SimulatorOptions
 
     /// <summary>The levels the ladder plays: 1..6 unless --levels narrows them.</summary>
     public int[] LadderLevels = { 1, 2, 3, 4, 5, 6 };
+
+    /// <summary>The trick players the ladder plays: all of its own unless --tricks narrows them.</summary>
+    public Contender[] LadderTricks = Contender.Tricks;
     public int Matches = 40;
     public int Goals = 7;
     public int Workers = Environment.ProcessorCount;
@@ -20,9 +23,13 @@ public sealed class SimulatorOptions
     public float MaxMatchSeconds = 900f;
     public bool Ladder;
 
+    /// <summary>Set by --shots: the trick player every single shot is tried against, instead of playing matches.</summary>
+    public Contender? Shots;
+
     public const string Usage =
         "Skarvelo.Simulator [--seed N] [--pack I] [--skin I] [--top P] [--bottom P] [--matches N] [--goals N]\n" +
-        "                   [--workers N] [--max-seconds S] [--ladder] [--levels L,L..] [--verbose]\n" +
+        "                   [--workers N] [--max-seconds S] [--ladder] [--levels L,L..] [--tricks T,T..]\n" +
+        "                   [--shots TRICK] [--verbose]\n" +
         "Plays computer-against-computer matches headless through the real match and physics.\n" +
         "  --top, --bottom   who plays the top and bottom bat (default 3 and 3): a level 1..5, 6 (master),\n" +
         "                    or a trick player: still (a bat parked in front of its goal), keeper[:SPEED]\n" +
@@ -30,8 +37,12 @@ public sealed class SimulatorOptions
         "                    (keeps between the puck and its goal on its own half, default 1500 units/s)\n" +
         "  --pack, --skin    catalogue positions (0 championship, 1 random, 2.. normal; default 2)\n" +
         "  --ladder          every level against every level (top and bottom), then every level against\n" +
-        "                    each trick player in both seats; --matches each pairing\n" +
+        "                    each trick player in both seats (still, keepers and walls at 1000 to 4900\n" +
+        "                    units/s); --matches each pairing\n" +
         "  --levels          the ladder's levels, e.g. 5,6 (default 1,2,3,4,5,6)\n" +
+        "  --tricks          the ladder's trick players, e.g. still,keeper:1000,wall:1500 (default all of them)\n" +
+        "  --shots TRICK     no matches: every single shot from the other half against a keeper or wall\n" +
+        "                    (a grid of points, every direction a degree apart, 4000 units/s); prints how many score\n" +
         "  --workers         processes playing side by side (default: one per processor)\n" +
         "  --verbose         print where each stuck puck was\n" +
         "  --max-seconds     game time after which an undecided match is given up (default 900)";
@@ -55,8 +66,10 @@ public sealed class SimulatorOptions
                 "--pack" => int.TryParse(v, out o.Pack) && o.Pack >= 0,
                 "--skin" => int.TryParse(v, out o.Skin) && o.Skin >= 0,
                 "--top" => Contender.TryParse(v, out o.Top),
+                "--shots" => TryParseShots(v, out o.Shots),
                 "--bottom" => Contender.TryParse(v, out o.Bottom),
                 "--levels" => TryParseLevels(v, out o.LadderLevels),
+                "--tricks" => TryParseTricks(v, out o.LadderTricks),
                 "--matches" => int.TryParse(v, out o.Matches) && o.Matches >= 1,
                 "--goals" => int.TryParse(v, out o.Goals) && o.Goals >= 1,
                 "--workers" => int.TryParse(v, out o.Workers) && o.Workers >= 1,
@@ -70,6 +83,15 @@ public sealed class SimulatorOptions
         return o;
     }
 
+    // Only a bat that moves to meet the puck is worth the search.
+    private static bool TryParseShots(string v, out Contender? trick)
+    {
+        trick = null;
+        if (!Contender.TryParse(v, out var c) || c.Trick is not (TrickKind.Keeper or TrickKind.Wall)) return false;
+        trick = c;
+        return true;
+    }
+
     private static bool TryParseLevels(string v, out int[] levels)
     {
         var parts = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -78,6 +100,24 @@ public sealed class SimulatorOptions
             if (!int.TryParse(parts[i], out levels[i]) || levels[i] is < 1 or > 6) return false;
         levels = levels.Distinct().Order().ToArray();
         return levels.Length > 0;
+    }
+
+    // Only the ladder's own trick players: each has its run of seeds, so a narrowed ladder plays the same matches.
+    private static bool TryParseTricks(string v, out Contender[] tricks)
+    {
+        var parts = v.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var chosen = new HashSet<Contender>();
+        foreach (var part in parts)
+        {
+            if (!Contender.TryParse(part, out var c) || Array.IndexOf(Contender.Tricks, c) < 0)
+            {
+                tricks = Contender.Tricks;
+                return false;
+            }
+            chosen.Add(c);
+        }
+        tricks = Contender.Tricks.Where(chosen.Contains).ToArray();
+        return tricks.Length > 0;
     }
 
     /// <summary>The command line of one worker process: these options plus its index.</summary>
@@ -89,6 +129,7 @@ public sealed class SimulatorOptions
             "--seed", Seed.ToString(inv), "--pack", Pack.ToString(inv), "--skin", Skin.ToString(inv),
             "--top", Top.ToString(), "--bottom", Bottom.ToString(), "--matches", Matches.ToString(inv),
             "--levels", string.Join(',', LadderLevels),
+            "--tricks", string.Join(',', LadderTricks.Select(t => t.ToString())),
             "--goals", Goals.ToString(inv), "--workers", Workers.ToString(inv), "--max-seconds", MaxMatchSeconds.ToString(inv),
             "--worker", index.ToString(inv),
         };

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skarvelo.Engine;
 using Skarvelo.Game.Core;
 using Skarvelo.Game.Match;
+using Skarvelo.Game.PowerUps;
 
 namespace Skarvelo.Game.Ai;
 
@@ -51,7 +52,8 @@ public partial class HockeyAI
         if (chosen?.RigidBody2D is not { } puck)
         {
             BatTarget = Basis;
-            return StepTo(body.Position, ToVector2(Basis), MaxStep);
+            var home = StepTo(body.Position, ToVector2(Basis), MaxStep);
+            return _ownBat is { } own ? own.MoveAreaRect.ClosestPoint(home) : home;
         }
 
         var view = MasterViewOf(puck, icon, out bool flip, out float cy);
@@ -79,9 +81,10 @@ public partial class HockeyAI
             BatArea = Local(area, flip, cy),
             Puck = Local(puck.Position, flip, cy),
             PuckVelocity = LocalVelocity(puck.Velocity, flip),
-            PuckRadius = WorldHeight(puck.RectTransform) / 2,
-            Opponent = Local(_opponentBat!.RectTransform.Position, flip, cy),
+            PuckRadius = ReachOf(puck),
+            Opponent = Local(_opponentBat!.Body?.Position ?? _opponentBat.RectTransform.Position, flip, cy),
             OpponentRadius = WorldHeight(_opponentBat.RectTransform) / 2,
+            OpponentArea = Local(_opponentBat.MoveAreaRect, flip, cy),
             Dt = World?.Time.FixedDeltaTime ?? 0.02f,
             MaxStep = MaxStep,
             Scale = f,
@@ -95,6 +98,8 @@ public partial class HockeyAI
             Area = Local(puckAreaRect, flip, cy),
             MouthMinX = view.PostLeft + view.PuckRadius * 0.5f,
             MouthMaxX = view.PostRight - view.PuckRadius * 0.5f,
+            PostLeft = view.PostLeft,
+            PostRight = view.PostRight,
             Restitution = RailRestitution,
             Damping = puck.LinearDamping,
             Friction = RailFriction,
@@ -104,14 +109,53 @@ public partial class HockeyAI
         // Mirrored, the spin turns the other way.
         view.PuckSpin = puck.AngularVelocity * (MathF.PI / 180f) * (flip ? -1f : 1f);
         AddWells(ref view.Space, puck, flip, cy, view.PuckRadius);
+        view.PuckFuse = FuseOf(puck, out view.PuckIsBomb);
         if (icon is not null)
         {
             view.Icon = Local(icon.Position, flip, cy);
             view.HasIcon = true;
         }
-
+        AddHarmfulIcons(ref view, flip, cy);
         return view;
     }
+
+    /// <summary>
+    /// How far a puck reaches from its centre: its radius, or half the diagonal of a long one (the
+    /// phone, the bottle), which can turn any corner towards the bat.
+    /// </summary>
+    private static float ReachOf(Rigidbody2D puck)
+    {
+        var o = puck.SceneObject;
+        float scale = o.RectTransform.LossyScale.Y;
+        if (o.GetComponent<BoxCollider2D>() is { } box) return box.Size.Length() / 2 * scale;
+        if (o.GetComponent<CircleCollider2D>() is { } circle) return circle.Radius * scale;
+        return WorldHeight(o.RectTransform) / 2;
+    }
+
+    /// <summary>Seconds until a bomb puck explodes, as its wick shows; infinite for any other puck.</summary>
+    private static float FuseOf(Rigidbody2D puck, out bool isBomb)
+    {
+        var bomb = puck.SceneObject.GetComponent<BombController>();
+        isBomb = bomb is not null;
+        return bomb is null ? float.PositiveInfinity : bomb.SecondsLeft;
+    }
+
+    // Icons on the master's half whose effect would work against it: its bat keeps off them.
+    private void AddHarmfulIcons(ref MasterView view, bool flip, float cy)
+    {
+        var icons = PowerUpList;
+        if (icons is null) return;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            if (icon is null || icon.HelpsPicker || !icon.SceneObject.ActiveInHierarchy || icon.IconBody is not { } body) continue;
+            var p = Local(body.Position, flip, cy);
+            if (p.Y > view.BatArea.YMax + view.BatRadius + IconRadius(icon)) continue;
+            view.AddAvoid(p, IconRadius(icon));
+        }
+    }
+
+    private static float IconRadius(IPowerUpIcon icon) => WorldHeight(icon.SceneObject.RectTransform) * 0.45f;
 
     /// <summary>
     /// The puck that matters most: the one nearest the own goal line, a puck heading home counted nearer
@@ -119,8 +163,7 @@ public partial class HockeyAI
     /// </summary>
     private PuckController? ChooseMasterPuck(out Rigidbody2D? icon)
     {
-        icon = null;
-        var noticed = GetCurrentPuck();
+        icon = NoticedHelpfulIcon();
         PuckController? chosen = null;
         float best = float.MaxValue;
         var pucks = GameController?.PuckList;
@@ -142,17 +185,30 @@ public partial class HockeyAI
                 }
             }
         }
-        if (noticed is not null && !IsPuckBody(noticed)) icon = noticed;
         return chosen;
     }
 
-    private bool IsPuckBody(Rigidbody2D body)
+    /// <summary>The nearest icon, noticed after the notice time, that helps its picker and lies on the own half.</summary>
+    private Rigidbody2D? NoticedHelpfulIcon()
     {
-        var pucks = GameController?.PuckList;
-        if (pucks is null) return false;
-        for (int i = 0; i < pucks.Count; i++)
-            if (pucks[i]?.RigidBody2D == body) return true;
-        return false;
+        var icons = PowerUpList;
+        if (icons is null || Bat is null) return null;
+        Rigidbody2D? best = null;
+        float bestDistance = float.MaxValue;
+        float centreY = TableCenter.Y, sign = HomeSign;
+        for (int i = 0; i < icons.Count; i++)
+        {
+            var icon = icons[i];
+            if (icon is null || !icon.HelpsPicker || !icon.SceneObject.ActiveInHierarchy || icon.t < powerUpNoticeTime) continue;
+            if (icon.IconBody is not { } body || (body.Position.Y - centreY) * sign < 0f) continue;
+            float d = Vector2.DistanceSquared(body.Position, Bat.Position);
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = body;
+            }
+        }
+        return best;
     }
 
     private void AddOtherPucks(ref MasterView view, Rigidbody2D chosen, bool flip, float cy)
@@ -163,10 +219,7 @@ public partial class HockeyAI
         {
             var p = pucks[i];
             if (p is null || !p.IsInGame || p.RigidBody2D is not { } b || b == chosen || !b.SceneObject.ActiveInHierarchy) continue;
-            // A long puck (the phone, the bottle) counts as round at its longer side.
-            var t = b.RectTransform;
-            float radius = MathF.Max(t.Rect.Width * t.LossyScale.X, WorldHeight(t)) / 2;
-            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), radius);
+            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), ReachOf(b), FuseOf(b, out _));
         }
     }
 

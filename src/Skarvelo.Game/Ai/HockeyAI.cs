@@ -75,7 +75,12 @@ public partial class HockeyAI : PauseableCommonComponent
         if (_batComponent is not null) _batComponent.AreasChanged -= Bat_AreasChanged;
     }
 
-    protected override void OnEnable() => Init(level);
+    protected override void OnEnable()
+    {
+        // A new match: what the master saw of the last opponent no longer holds.
+        _master?.Reset();
+        Init(level);
+    }
 
     protected override void OnRectTransformDimensionsChange() => Init(level);
 

@@ -13,4 +13,7 @@ public interface IPowerUpIcon
 
     /// <summary>The icon's rigid body, or none.</summary>
     Rigidbody2D? IconBody { get; }
+
+    /// <summary>Whether picking the icon up works for the picker (its picture says so); false for one that shrinks the own bat or grows the other's.</summary>
+    bool HelpsPicker => true;
 }

@@ -16,6 +16,12 @@ public struct PuckSpace
     public Rect Area;
     public float MouthMinX;
     public float MouthMaxX;
+
+    /// <summary>
+    /// X of the goal posts. When given, a puck whose centre passes an end line between them scores
+    /// unless its way in meets a post; without them the mouth range above decides.
+    /// </summary>
+    public float PostLeft, PostRight;
     public float Restitution;
     public float Damping;
 
@@ -85,15 +91,15 @@ public static class PuckPathPredictor
             p += v * dt;
             if (p.X < r.XMin) { p.X = Back(r.XMin, p.X); Bounce(ref v, ref w, Vector2.UnitX, space); }
             else if (p.X > r.XMax) { p.X = Back(r.XMax, p.X); Bounce(ref v, ref w, -Vector2.UnitX, space); }
-            bool inMouth = p.X > space.MouthMinX && p.X < space.MouthMaxX;
             if (p.Y < r.YMin)
             {
-                if (inMouth) end = PathEnd.HomeGoal;
+                // At the own goal a puck that may score is taken to: a post it grazes often still lets it in.
+                if (GoesIn(p, v, r.YMin, space, strict: false)) end = PathEnd.HomeGoal;
                 else { p.Y = Back(r.YMin, p.Y); Bounce(ref v, ref w, Vector2.UnitY, space); }
             }
             else if (p.Y > r.YMax)
             {
-                if (inMouth) end = PathEnd.TargetGoal;
+                if (GoesIn(p, v, r.YMax, space, strict: true)) end = PathEnd.TargetGoal;
                 else { p.Y = Back(r.YMax, p.Y); Bounce(ref v, ref w, -Vector2.UnitY, space); }
             }
             positions[i] = p;
@@ -101,6 +107,37 @@ public static class PuckPathPredictor
             if (end != PathEnd.OnTable) return i + 1;
         }
         return positions.Length;
+    }
+
+    /// <summary>
+    /// Whether a puck whose centre has just passed the end line at lineY (moving at v) goes into the
+    /// goal: it is through the middle of the mouth, or it crossed between the posts and, when strict,
+    /// its way on misses both post corners. A puck coming in at a slant can cross the line well beside
+    /// the mouth's middle and still slip past the post.
+    /// </summary>
+    public static bool GoesIn(Vector2 p, Vector2 v, float lineY, in PuckSpace space, bool strict)
+    {
+        // Through the middle of the mouth it is in whatever the posts do.
+        if (p.X > space.MouthMinX && p.X < space.MouthMaxX) return true;
+        if (space.PostRight <= space.PostLeft || MathF.Abs(v.Y) < 1e-3f) return false;
+        // Where the centre crossed the line, and the corners one radius beyond it (the goal line).
+        float x = p.X - v.X * ((p.Y - lineY) / v.Y);
+        if (x <= space.PostLeft || x >= space.PostRight) return false;
+        if (!strict) return true;
+        float r = space.PuckRadius;
+        float cornerY = lineY + (v.Y < 0f ? -r : r);
+        var at = new Vector2(x, lineY);
+        var u = Vector2.Normalize(v);
+        // It has scored once its centre is a little past the goal line: what lies beyond does not matter.
+        float deep = (r + 5f) / MathF.Abs(u.Y);
+        return Misses(at, u, deep, new Vector2(space.PostLeft, cornerY), r) && Misses(at, u, deep, new Vector2(space.PostRight, cornerY), r);
+    }
+
+    private static bool Misses(Vector2 at, Vector2 u, float length, Vector2 corner, float r)
+    {
+        var w = corner - at;
+        float along = Math.Clamp(Vector2.Dot(w, u), 0f, length);
+        return (w - u * along).LengthSquared() >= r * r;
     }
 
     // The physics meets the rail part-way through the step and loses part of what is left of it: the

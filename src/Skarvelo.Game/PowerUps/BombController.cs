@@ -75,6 +75,9 @@ public class BombController : PauseableCommonComponent
 
     protected override void OnDisable() => SoundManager?.StopDedicated(SparkleLoopSound, this);
 
+    /// <summary>Seconds until the blast, as the wick shows it: what is left of it at the rate it burns.</summary>
+    public float SecondsLeft => exploded ? 0f : (WickImage?.FillAmount ?? 1f) * explodeSec;
+
     public void InitBomb()
     {
         if (WickImage is not null) WickImage.FillAmount = 1f;

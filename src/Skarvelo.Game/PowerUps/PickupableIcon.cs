@@ -27,6 +27,11 @@ public class PickupableIcon : Effect, IPowerUpIcon
 
     public Rigidbody2D? IconBody => _body ??= GetComponent<Rigidbody2D>();
 
+    /// <summary>The power-up this icon belongs to, which says whether it helps its picker.</summary>
+    public PowerUp? Owner { get; set; }
+
+    public bool HelpsPicker => Owner?.HelpsPicker ?? true;
+
     protected override void Awake()
     {
         image = GetComponent<Image>();

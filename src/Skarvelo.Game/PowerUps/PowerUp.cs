@@ -25,13 +25,20 @@ public abstract class PowerUp : PauseableCommonComponent
     protected override void Awake()
     {
         EnsureNotNull(PickupableIcon);
-        if (PickupableIcon is not null) PickupableIcon.OnPickedUp += PickupableIcon_OnPickedUp;
+        if (PickupableIcon is not null)
+        {
+            PickupableIcon.OnPickedUp += PickupableIcon_OnPickedUp;
+            PickupableIcon.Owner = this;
+        }
     }
 
     protected override void OnDestroy()
     {
         if (PickupableIcon is not null) PickupableIcon.OnPickedUp -= PickupableIcon_OnPickedUp;
     }
+
+    /// <summary>Whether the effect works for the bat that picks the icon up rather than against it.</summary>
+    public virtual bool HelpsPicker => true;
 
     /// <summary>The effect, for the bat that picked the icon up.</summary>
     public abstract void PickupableIcon_OnPickedUp(Bat bat);

@@ -33,6 +33,9 @@ public class PowerUpBatResize : PowerUp
     public static readonly float[] resizeScales = { 0.7692308f, 1f, 1.3f };
 
     public Bat? TargetBat;
+
+    /// <summary>A larger own bat or a smaller enemy one.</summary>
+    public override bool HelpsPicker => (ResizeSign == ResizeSigns.Enlarge) != ResizeEnemyBat;
     public float timeLeftBeforeEffectFinished;
 
     protected override void Awake()

@@ -17,12 +17,12 @@ public sealed class OpponentFixture : IDisposable
     public const float Step = 0.02f;
     private const int TwoPucks = 3;
 
-    public OpponentFixture(int batIndex, int level = 3)
+    public OpponentFixture(int batIndex, int level = 3, int pack = TwoPucks, int skin = TableSkin.FirstNormalTableSkinIndex)
     {
         BatIndex = batIndex;
         M = new MatchFixture();
         var bottom = OpponentBuilder.Build(M.Game.SceneObject, M.Game, 0, M.Global);
-        M.Open(TwoPucks);
+        M.Open(pack, skinIndex: skin);
         M.F.StepSeconds(3.4f, Step);
         bottom.Enabled = true;
         AI = batIndex == 1 ? M.Game.AI! : bottom;

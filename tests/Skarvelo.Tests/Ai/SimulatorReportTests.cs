@@ -98,8 +98,32 @@ public sealed class SimulatorReportTests
         Assert.Equal(new[] { "top 5", "– (3)", "0 % (0)" }, ladder[0]);
         Assert.Equal(new[] { "top 6", "100 % (0)", "57 % (3)" }, ladder[1]);
         var tricks = Table(report, "level");
-        Assert.Equal(6, tricks.Count);
-        Assert.All(tricks.Take(3), r => Assert.Equal(new[] { "0", "0", "4", "–", "–" }, r.Skip(3).Take(5)));
-        Assert.All(tricks.Skip(3), r => Assert.Equal(new[] { "7", "0", "3", "100 %", "65 % to 100 %" }, r.Skip(3).Take(5)));
+        int perLevel = Contender.Tricks.Length;
+        Assert.Equal(2 * perLevel, tricks.Count);
+        Assert.All(tricks.Take(perLevel), r => Assert.Equal(new[] { "0", "0", "4", "–", "–" }, r.Skip(3).Take(5)));
+        Assert.All(tricks.Skip(perLevel), r => Assert.Equal(new[] { "7", "0", "3", "100 %", "65 % to 100 %" }, r.Skip(3).Take(5)));
+    }
+
+    // A narrowed ladder keeps the ladder's order and passes the same choice on to its workers; a trick
+    // player the ladder does not have (it would have no seeds of its own) is refused.
+    [Theory]
+    [InlineData("wall:1500,still", "still,wall:1500")]
+    [InlineData("keeper:4900, keeper:1000,keeper:1000", "keeper:1000,keeper:4900")]
+    [InlineData("keeper:1234", null)]
+    [InlineData("5", null)]
+    [InlineData("", null)]
+    public void TheLaddersTrickPlayersCanBeNarrowed(string given, string? expected)
+    {
+        var options = SimulatorOptions.Parse(["--ladder", "--tricks", given], out string? error);
+        if (expected is null)
+        {
+            Assert.Null(options);
+            Assert.Contains("--tricks", error);
+            return;
+        }
+        Assert.NotNull(options);
+        Assert.Equal(expected, string.Join(',', options!.LadderTricks.Select(t => t.ToString())));
+        var worker = SimulatorOptions.Parse(options.WorkerArguments(0).ToArray(), out _);
+        Assert.Equal(options.LadderTricks, worker!.LadderTricks);
     }
 }
