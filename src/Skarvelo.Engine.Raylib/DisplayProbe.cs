@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Skarvelo.Engine.Raylib;
 
 /// <summary>
-/// Checks that an X display can be reached before raylib tries: its GLFW build crashes the process
-/// instead of failing when it finds none.
+/// Checks that an X display can be reached, and that it offers OpenGL, before raylib tries: raylib
+/// crashes the process instead of failing when it finds no display, or a display without GLX (it asks
+/// the window it could not make where it stands).
 /// </summary>
 internal static partial class DisplayProbe
 {
@@ -17,8 +18,9 @@ internal static partial class DisplayProbe
         {
             nint connection = XOpenDisplay(0);
             if (connection == 0) return $"the display {display} cannot be reached";
+            bool hasGlx = XQueryExtension(connection, "GLX", out _, out _, out _) != 0;
             XCloseDisplay(connection);
-            return null;
+            return hasGlx ? null : $"the display {display} offers no OpenGL (its GLX extension is missing)";
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -31,4 +33,7 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int XQueryExtension(nint display, string name, out int majorOpcode, out int firstEvent, out int firstError);
 }

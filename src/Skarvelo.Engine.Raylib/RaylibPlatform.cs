@@ -97,9 +97,11 @@ public sealed unsafe class RaylibPlatform : IPlatform, IDisposable
         RL.SetConfigFlags(flags);
         // The X11 window class comes from the first title: the plain name, so a desktop entry's StartupWMClass finds it.
         RL.InitWindow(options.Width, options.Height, options.WindowClass);
-        if (options.Title != options.WindowClass) RL.SetWindowTitle(options.Title);
+        // Checked before any other window call: when GLFW could not start (an X server that refuses one
+        // more client, no OpenGL), raylib has no window, and asking it for anything would crash.
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("The window could not be opened (no display, or no OpenGL 3.3).");
+        if (options.Title != options.WindowClass) RL.SetWindowTitle(options.Title);
         RL.SetExitKey(RlKey.Null); // Escape belongs to the game
         BuiltInCapture.WriteNowhere();
         var least = FitToMonitor(options);
