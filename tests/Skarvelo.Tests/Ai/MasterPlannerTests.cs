@@ -119,4 +119,43 @@ public sealed class MasterPlannerTests
 
     public static IEnumerable<object[]> BehindRows =>
         new[] { (1, 540f), (0, 540f), (1, 470f), (0, 620f), (1, 250f), (0, 830f) }.Select(r => new object[] { r.Item1, r.Item2 });
+
+    public static TheoryData<float, float, float, float, float, float, bool> Deflections => new()
+    {
+        // puck x, y, velocity x, y; bat x, y; whether the rebound off the waiting bat goes into the own goal
+        { 420, 200, 1500, 0, 760, 260, true },    // sliding along the own goal line into a bat waiting above it
+        { 660, 200, -1500, 0, 320, 260, true },   // the same from the right
+        { 540, 700, 0, -1500, 540, 300, false },  // coming down at a bat in front of the goal: sent back up
+        { 300, 700, 600, -1500, 540, 330, false }, // coming in at an angle onto the bat's top
+        { 540, 500, 0, 800, 540, 300, false },    // going away: never meets the bat
+        { 420, 200, 1500, 0, 760, 520, false },   // the bat stands clear of the puck's way
+    };
+
+    [Theory]
+    [MemberData(nameof(Deflections))]
+    public void A_bat_waiting_where_the_puck_would_come_off_it_into_the_own_goal_is_seen(float x, float y, float vx, float vy, float bx, float by, bool intoOwnGoal)
+    {
+        var view = new MasterView
+        {
+            Bat = new Vector2(540, 600),
+            BatRadius = 85,
+            BatArea = Rect.MinMax(158, 215, 922, 942),
+            Puck = new Vector2(x, y),
+            PuckVelocity = new Vector2(vx, vy),
+            PuckRadius = 55,
+            Opponent = new Vector2(540, 1600),
+            OpponentRadius = 85,
+            OpponentArea = Rect.MinMax(158, 977, 922, 1702),
+            Space = Table(),
+            PostLeft = 350,
+            PostRight = 730,
+            PuckFuse = float.PositiveInfinity,
+            Dt = 0.02f,
+            MaxStep = 98,
+            Scale = 1,
+        };
+        var planner = new MasterPlanner();
+        planner.Plan(view);
+        Assert.Equal(intoOwnGoal, planner.TurnsIntoOwnGoal(view, new Vector2(bx, by)));
+    }
 }
