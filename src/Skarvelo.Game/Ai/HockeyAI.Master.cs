@@ -100,6 +100,7 @@ public partial class HockeyAI
             MouthMaxX = view.PostRight - view.PuckRadius * 0.5f,
             PostLeft = view.PostLeft,
             PostRight = view.PostRight,
+            HomeSlack = ShortHalfOf(puck),
             Restitution = RailRestitution,
             Damping = puck.LinearDamping,
             Friction = RailFriction,
@@ -130,6 +131,14 @@ public partial class HockeyAI
         if (o.GetComponent<BoxCollider2D>() is { } box) return box.Size.Length() / 2 * scale;
         if (o.GetComponent<CircleCollider2D>() is { } circle) return circle.Radius * scale;
         return WorldHeight(o.RectTransform) / 2;
+    }
+
+    /// <summary>Half the short side of a long puck (a box); zero for a round one.</summary>
+    private static float ShortHalfOf(Rigidbody2D puck)
+    {
+        var o = puck.SceneObject;
+        if (o.GetComponent<BoxCollider2D>() is not { } box) return 0f;
+        return MathF.Min(box.Size.X, box.Size.Y) / 2 * o.RectTransform.LossyScale.Y;
     }
 
     /// <summary>Seconds until a bomb puck explodes, as its wick shows; infinite for any other puck.</summary>

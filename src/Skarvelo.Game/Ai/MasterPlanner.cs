@@ -95,6 +95,9 @@ public struct MasterView
     /// <summary>Canvas-to-world factor; the tuning lengths below are canvas units.</summary>
     public float Scale;
 
+    /// <summary>The puck is a long one (a box), which can poke an end into the mouth.</summary>
+    public readonly bool PuckIsLong => Space.HomeSlack > 0f;
+
     public readonly float HomeLineY => Space.Area.YMin - PuckRadius;
     public readonly float TargetLineY => Space.Area.YMax + PuckRadius;
     public readonly Vector2 HomeGoal => new((PostLeft + PostRight) / 2, HomeLineY);
@@ -461,6 +464,9 @@ public sealed class MasterPlanner
             var st = p - d * (v.BatRadius + v.PuckRadius + 2f);
             if (!Inside(v.BatArea, st, 0.5f)) continue;
             if (d.Y + 0.35f <= bestForward) continue;
+            // A long puck is not pushed along the own end or towards it: pushed flat it tumbles off the
+            // rail and drifts back across the mouth.
+            if (v.PuckIsLong && d.Y < 0.1f) continue;
             PuckPathPredictor.Predict(p, d * pushSpeed, v.Space, v.Dt, _scratch, default, out var end);
             if (end == PathEnd.HomeGoal) continue;
             // A push straight into a rail comes back at the bat; a little forward is worth much.

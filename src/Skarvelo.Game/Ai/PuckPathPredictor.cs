@@ -22,6 +22,12 @@ public struct PuckSpace
     /// unless its way in meets a post; without them the mouth range above decides.
     /// </summary>
     public float PostLeft, PostRight;
+
+    /// <summary>
+    /// How far beside the posts a centre crossing the own end line still counts as going in: a long
+    /// puck can poke its end into the mouth with its centre outside it. Zero for a round puck.
+    /// </summary>
+    public float HomeSlack;
     public float Restitution;
     public float Damping;
 
@@ -122,8 +128,8 @@ public static class PuckPathPredictor
         if (space.PostRight <= space.PostLeft || MathF.Abs(v.Y) < 1e-3f) return false;
         // Where the centre crossed the line, and the corners one radius beyond it (the goal line).
         float x = p.X - v.X * ((p.Y - lineY) / v.Y);
+        if (!strict) return x > space.PostLeft - space.HomeSlack && x < space.PostRight + space.HomeSlack;
         if (x <= space.PostLeft || x >= space.PostRight) return false;
-        if (!strict) return true;
         float r = space.PuckRadius;
         float cornerY = lineY + (v.Y < 0f ? -r : r);
         var at = new Vector2(x, lineY);
