@@ -81,7 +81,7 @@ public partial class HockeyAI
             BatArea = Local(area, flip, cy),
             Puck = Local(puck.Position, flip, cy),
             PuckVelocity = LocalVelocity(puck.Velocity, flip),
-            PuckRadius = ReachOf(puck),
+            PuckRadius = ReachOf(puck, out float shortHalf),
             Opponent = Local(_opponentBat!.Body?.Position ?? _opponentBat.RectTransform.Position, flip, cy),
             OpponentRadius = WorldHeight(_opponentBat.RectTransform) / 2,
             OpponentArea = Local(_opponentBat.MoveAreaRect, flip, cy),
@@ -100,7 +100,7 @@ public partial class HockeyAI
             MouthMaxX = view.PostRight - view.PuckRadius * 0.5f,
             PostLeft = view.PostLeft,
             PostRight = view.PostRight,
-            HomeSlack = ShortHalfOf(puck),
+            HomeSlack = shortHalf,
             Restitution = RailRestitution,
             Damping = puck.LinearDamping,
             Friction = RailFriction,
@@ -122,23 +122,21 @@ public partial class HockeyAI
 
     /// <summary>
     /// How far a puck reaches from its centre: its radius, or half the diagonal of a long one (the
-    /// phone, the bottle), which can turn any corner towards the bat.
+    /// phone, the bottle), which can turn any corner towards the bat. shortHalf is half the short side
+    /// of a long puck, zero for a round one.
     /// </summary>
-    private static float ReachOf(Rigidbody2D puck)
+    private static float ReachOf(Rigidbody2D puck, out float shortHalf)
     {
         var o = puck.SceneObject;
         float scale = o.RectTransform.LossyScale.Y;
-        if (o.GetComponent<BoxCollider2D>() is { } box) return box.Size.Length() / 2 * scale;
+        shortHalf = 0f;
+        if (o.GetComponent<BoxCollider2D>() is { } box)
+        {
+            shortHalf = MathF.Min(box.Size.X, box.Size.Y) / 2 * scale;
+            return box.Size.Length() / 2 * scale;
+        }
         if (o.GetComponent<CircleCollider2D>() is { } circle) return circle.Radius * scale;
         return WorldHeight(o.RectTransform) / 2;
-    }
-
-    /// <summary>Half the short side of a long puck (a box); zero for a round one.</summary>
-    private static float ShortHalfOf(Rigidbody2D puck)
-    {
-        var o = puck.SceneObject;
-        if (o.GetComponent<BoxCollider2D>() is not { } box) return 0f;
-        return MathF.Min(box.Size.X, box.Size.Y) / 2 * o.RectTransform.LossyScale.Y;
     }
 
     /// <summary>Seconds until a bomb puck explodes, as its wick shows; infinite for any other puck.</summary>
@@ -228,7 +226,7 @@ public partial class HockeyAI
         {
             var p = pucks[i];
             if (p is null || !p.IsInGame || p.RigidBody2D is not { } b || b == chosen || !b.SceneObject.ActiveInHierarchy) continue;
-            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), ReachOf(b), FuseOf(b, out _));
+            view.AddOther(Local(b.Position, flip, cy), LocalVelocity(b.Velocity, flip), ReachOf(b, out _), FuseOf(b, out _));
         }
     }
 
